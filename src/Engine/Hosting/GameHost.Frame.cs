@@ -1,0 +1,83 @@
+namespace Quorimel.Engine;
+
+public sealed partial class GameHost
+{
+    private double _fixedAccumulator;
+    private readonly List<Component> _stepBuffer = new();
+
+    /// <summary>The draw list of the last frame stepped with drawing on.</summary>
+    public DrawList Frame { get; } = new();
+
+    /// <summary>Starts the game on the scene at position 0 (or the given one).</summary>
+    public void Boot(int sceneIndex = 0) => LoadSceneNow(sceneIndex);
+
+    /// <summary>
+    /// Runs one frame of <paramref name="dt"/> seconds: input, UI events, fixed steps, starts and frame steps,
+    /// delayed calls and sequences, tweens, late steps and the draw list, end-of-frame sequences, a pending load.
+    /// </summary>
+    public void Step(float dt, bool draw = true)
+    {
+        dt = Math.Max(0f, dt);
+        Time.DeltaTime = dt;
+        Time.TimeExact += dt;
+        Time.FrameCount++;
+        _mainCameraValid = false;
+
+        Input.BeginFrame();
+        Ui.ProcessPointer();
+
+        _fixedAccumulator += dt;
+        int steps = 0;
+        while (_fixedAccumulator >= Time.FixedDeltaTime - 1e-9 && steps < 50)
+        {
+            _fixedAccumulator -= Time.FixedDeltaTime;
+            Physics.FixedStep();
+            steps++;
+        }
+        if (steps == 50) _fixedAccumulator = 0;
+
+        Lifecycle.RunStarts();
+        CollectSteppers();
+        foreach (var c in _stepBuffer)
+            if (c.IsActiveAndEnabled && c.Started) Lifecycle.Guard(c, "OnStep", c.OnStep);
+
+        Scheduler.RunDue();
+        Sequences.ResumeFrame();
+        Tweens.Advance(dt);
+
+        CollectSteppers();
+        foreach (var c in _stepBuffer)
+            if (c.IsActiveAndEnabled && c.Started) Lifecycle.Guard(c, "OnLateStep", c.OnLateStep);
+
+        if (draw) BuildFrame(Frame);
+        Sequences.ResumeEndOfFrame();
+
+        AudioOutput?.Pump(Mixer, dt);
+
+        if (_pendingLoad is int next) LoadSceneNow(next);
+    }
+
+    private void CollectSteppers()
+    {
+        _stepBuffer.Clear();
+        foreach (var r in Roots) Collect(r);
+
+        void Collect(SceneObject o)
+        {
+            if (!o.ActiveSelf || o.IsDestroyed) return;
+            foreach (var c in o.ComponentList) if (c.Enabled) _stepBuffer.Add(c);
+            foreach (var ch in o.ChildList) Collect(ch);
+        }
+    }
+
+    /// <summary>Builds the frame's draw list for the main camera on the 1920×1080 virtual screen.</summary>
+    public void BuildFrame(DrawList into) => new DrawListBuilder(this).Build(into, MainCamera, DrawList.VirtualWidth, DrawList.VirtualHeight, includeScreenUi: true);
+
+    /// <summary>Builds what one camera sees, at a target size, without the screen-space UI (for off-screen captures).</summary>
+    public DrawList BuildCameraView(Camera camera, int width, int height)
+    {
+        var list = new DrawList();
+        new DrawListBuilder(this).Build(list, camera, width, height, includeScreenUi: false);
+        return list;
+    }
+}

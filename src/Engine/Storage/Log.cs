@@ -1,0 +1,64 @@
+namespace Quorimel.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One log line: level, text, the scene object it is about (if any), and scene time.</summary>
+public readonly record struct LogLine(LogLevel Level, string Message, string? Context, double Time);
+
+/// <summary>Plain diagnostic lines, kept in memory for tests, and written to a file and the console when asked.</summary>
+public sealed class Log : IDisposable
+{
+    private readonly List<LogLine> _lines = new();
+    private readonly object _lock = new();
+    private StreamWriter? _file;
+    private Func<double>? _clock;
+
+    public bool ToConsole { get; set; }
+    public IReadOnlyList<LogLine> Lines { get { lock (_lock) return _lines.ToArray(); } }
+    public int Count { get { lock (_lock) return _lines.Count; } }
+
+    internal void SetClock(Func<double> clock) => _clock = clock;
+
+    /// <summary>Also appends every line to a file.</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warning($"Log file not writable: {e.Message}");
+        }
+    }
+
+    public void Info(string message, SceneObject? context = null) => Write(LogLevel.Info, message, context);
+    public void Warning(string message, SceneObject? context = null) => Write(LogLevel.Warning, message, context);
+    public void Error(string message, SceneObject? context = null) => Write(LogLevel.Error, message, context);
+
+    public void Write(LogLevel level, string message, SceneObject? context = null)
+    {
+        var line = new LogLine(level, message, context?.Path, _clock?.Invoke() ?? 0);
+        lock (_lock)
+        {
+            _lines.Add(line);
+            if (_lines.Count > 100_000) _lines.RemoveRange(0, 50_000);
+        }
+        string text = $"{line.Time,9:0.000} {level.ToString().ToUpperInvariant(),-7} {message}{(context != null ? $" [{context.Path}]" : "")}";
+        _file?.WriteLine(text);
+        if (ToConsole) Console.Error.WriteLine(text);
+    }
+
+    public bool Contains(string message)
+    {
+        lock (_lock) return _lines.Any(l => l.Message == message);
+    }
+
+    public int CountOf(string message)
+    {
+        lock (_lock) return _lines.Count(l => l.Message == message);
+    }
+
+    public void Dispose() { _file?.Dispose(); _file = null; }
+}

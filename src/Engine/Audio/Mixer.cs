@@ -1,61 +1,140 @@
 namespace Quorimel.Engine;
 
-/// <summary>A playing clip in the mixer.</summary>
-public sealed class MixerVoice
-{
-    internal MixerVoice(AudioClip clip, float volume, bool loop) { Clip = clip; Volume = volume; Loop = loop; }
-    public AudioClip Clip { get; }
-    public float Volume { get; set; }
-    public bool Loop { get; set; }
-    public double Position { get; internal set; }
-    public bool IsDone { get; internal set; }
-}
-
-/// <summary>Software mixer: sums playing voices into stereo frames.</summary>
+/// <summary>A software mixer: sums playing voices into interleaved stereo float frames.</summary>
+/// <remarks>Play/Stop run on the frame loop while <see cref="Render"/> may run on a backend's audio thread,
+/// so all voice state is guarded by one lock. Render allocates nothing.</remarks>
 public sealed class Mixer
 {
-    private readonly List<MixerVoice> _voices = new();
-    private readonly object _lock = new();
+    // Below the knee the sum passes unchanged; above it a rational shoulder bends it towards 1 without reaching it.
+    private const float Knee = 0.8f;
+    private const float Headroom = 1f - Knee;
 
-    public Mixer(int sampleRate = 44100) => SampleRate = sampleRate;
+    private readonly object _gate = new();
+    private readonly List<MixerVoice> _voices = new(64);
 
-    public int SampleRate { get; }
-    public float MasterVolume { get; set; } = 1f;
-    public bool Muted { get; set; }
-    public int ActiveVoices { get { lock (_lock) return _voices.Count; } }
-
-    public MixerVoice Play(AudioClip clip, float volume = 1f, bool loop = false, float pan = 0f)
+    /// <summary>Creates a mixer producing <paramref name="sampleRate"/> frames per second.</summary>
+    public Mixer(int sampleRate = AudioClip.DefaultSampleRate)
     {
-        var v = new MixerVoice(clip, volume, loop);
-        lock (_lock) _voices.Add(v);
-        return v;
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        SampleRate = sampleRate;
     }
 
-    public void Stop(MixerVoice v) { lock (_lock) { v.IsDone = true; _voices.Remove(v); } }
-    public bool IsPlaying(MixerVoice v) { lock (_lock) return !v.IsDone && _voices.Contains(v); }
-    public void StopAll() { lock (_lock) { foreach (var v in _voices) v.IsDone = true; _voices.Clear(); } }
+    /// <summary>Output frames per second.</summary>
+    public int SampleRate { get; }
 
-    public void Render(Span<float> stereo)
+    /// <summary>Gain applied to the whole mix before limiting.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>When set, the mix renders silence but voices still advance.</summary>
+    public bool Muted { get; set; }
+
+    /// <summary>Number of voices still playing.</summary>
+    public int ActiveVoices
     {
-        stereo.Clear();
-        lock (_lock)
+        get { lock (_gate) return _voices.Count; }
+    }
+
+    /// <summary>Starts a voice playing <paramref name="clip"/>; one-shots overlap freely.</summary>
+    public MixerVoice Play(AudioClip clip, float volume = 1f, bool loop = false, float pan = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = new MixerVoice(clip, volume, loop, pan, clip.SampleRate / (double)SampleRate);
+        if (clip.Samples.Length == 0)
         {
-            int frames = stereo.Length / 2;
-            foreach (var v in _voices)
-            {
-                var s = v.Clip.Samples;
-                double step = v.Clip.SampleRate / (double)SampleRate;
-                for (int i = 0; i < frames && !v.IsDone; i++)
-                {
-                    int idx = (int)v.Position;
-                    if (idx >= s.Length) { if (v.Loop && s.Length > 0) { v.Position -= s.Length; idx = (int)v.Position; } else { v.IsDone = true; break; } }
-                    float x = Muted ? 0 : s[idx] * v.Volume * MasterVolume;
-                    stereo[2 * i] += x; stereo[2 * i + 1] += x;
-                    v.Position += step;
-                }
-            }
-            _voices.RemoveAll(v => v.IsDone);
+            voice.IsDone = true;
+            return voice;
         }
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = MathF.Tanh(stereo[i]);
+        lock (_gate) _voices.Add(voice);
+        return voice;
+    }
+
+    /// <summary>Stops a voice at once; stopping a finished voice does nothing.</summary>
+    public void Stop(MixerVoice voice)
+    {
+        ArgumentNullException.ThrowIfNull(voice);
+        lock (_gate)
+        {
+            voice.IsDone = true;
+            _voices.Remove(voice);
+        }
+    }
+
+    /// <summary>True while the voice is still sounding in this mixer.</summary>
+    public bool IsPlaying(MixerVoice voice)
+    {
+        ArgumentNullException.ThrowIfNull(voice);
+        lock (_gate) return !voice.IsDone && _voices.Contains(voice);
+    }
+
+    /// <summary>Stops every voice.</summary>
+    public void StopAll()
+    {
+        lock (_gate)
+        {
+            foreach (var v in _voices) v.IsDone = true;
+            _voices.Clear();
+        }
+    }
+
+    /// <summary>Overwrites <paramref name="stereoInterleaved"/> with the next frames of the mix and advances every voice.</summary>
+    public void Render(Span<float> stereoInterleaved)
+    {
+        if ((stereoInterleaved.Length & 1) != 0)
+            throw new ArgumentException("Stereo buffer must hold whole frames (an even number of samples).", nameof(stereoInterleaved));
+        stereoInterleaved.Clear();
+        lock (_gate)
+        {
+            for (int i = 0; i < _voices.Count; i++) MixVoice(_voices[i], stereoInterleaved);
+            _voices.RemoveAll(static v => v.IsDone);
+            Finish(stereoInterleaved, Muted ? 0f : MasterVolume);
+        }
+    }
+
+    private static void MixVoice(MixerVoice voice, Span<float> output)
+    {
+        float[] s = voice.Clip.Samples;
+        int length = s.Length;
+        float volume = voice.Volume;
+        float left = volume * MathF.Min(1f, 1f - voice.Pan);
+        float right = volume * MathF.Min(1f, 1f + voice.Pan);
+        bool loop = voice.Loop;
+        double step = voice.Step;
+        double cursor = voice.Cursor;
+
+        for (int i = 0; i < output.Length; i += 2)
+        {
+            if (cursor >= length)
+            {
+                if (!loop)
+                {
+                    voice.IsDone = true;
+                    break;
+                }
+                cursor -= length * Math.Floor(cursor / length);
+            }
+            int index = (int)cursor;
+            float frac = (float)(cursor - index);
+            float next = index + 1 < length ? s[index + 1] : loop ? s[0] : 0f;
+            float sample = s[index] + (next - s[index]) * frac;
+            output[i] += sample * left;
+            output[i + 1] += sample * right;
+            cursor += step;
+        }
+        if (!loop && cursor >= length) voice.IsDone = true;
+        voice.Cursor = cursor;
+    }
+
+    private static void Finish(Span<float> output, float gain)
+    {
+        for (int i = 0; i < output.Length; i++) output[i] = Limit(output[i] * gain);
+    }
+
+    private static float Limit(float x)
+    {
+        float a = MathF.Abs(x);
+        if (a <= Knee) return x;
+        float over = (a - Knee) / Headroom;
+        float shaped = Knee + Headroom * over / (1f + over);
+        return MathF.CopySign(shaped, x);
     }
 }

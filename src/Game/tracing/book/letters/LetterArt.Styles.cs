@@ -28,23 +28,25 @@ public static partial class LetterArt
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(box.MidX, box.Top), new SKPoint(box.MidX, box.Bottom),
                 new[] { Palette.Lighter(color, 0.22f), color, Palette.Darker(color, 0.1f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
             canvas.DrawPath(band, fill);
-        }
-        // A soft shine along each stroke, up and to the left of its centre line, gives the band a rounded look.
-        for (int i = 0; i < shape.Strokes.Count; i++)
-        {
-            var stroke = shape.Strokes[i];
-            if (stroke.Kind == LetterStrokeKind.Point) continue;
-            using var centre = CenterLinePath(stroke, layout);
-            using var shine = ArtKit.Stroke(new SKColor(255, 255, 255, 70), LetterShapes.BandWidth * 0.22f * layout.Scale);
-            using var clip = StrokeBandPath(stroke, layout);
-            canvas.Save();
-            canvas.ClipPath(clip, antialias: true);
-            canvas.Translate(-LetterShapes.BandWidth * 0.2f * layout.Scale, -LetterShapes.BandWidth * 0.2f * layout.Scale);
-            canvas.DrawPath(centre, shine);
-            canvas.Restore();
+            DrawShine(canvas, shape.Strokes[i], layout, band);
         }
         using var op = ArtKit.Stroke(Palette.Outline, o);
         canvas.DrawPath(outline, op);
+    }
+
+    // A soft shine along the stroke, up and to the left of its centre line, gives the band a rounded look. It is
+    // drawn right after its own band so that later strokes lie over it where they cross.
+    private static void DrawShine(SKCanvas canvas, LetterStroke stroke, LetterLayout layout, SKPath band)
+    {
+        if (stroke.Kind == LetterStrokeKind.Point) return;
+        float s = layout.Scale;
+        using var centre = CenterLinePath(stroke, layout);
+        using var shine = ArtKit.Stroke(new SKColor(255, 255, 255, 70), LetterShapes.BandWidth * 0.22f * s);
+        canvas.Save();
+        canvas.ClipPath(band, antialias: true);
+        canvas.Translate(-LetterShapes.BandWidth * 0.2f * s, -LetterShapes.BandWidth * 0.2f * s);
+        canvas.DrawPath(centre, shine);
+        canvas.Restore();
     }
 
     private static void DrawUnfinished(SKCanvas canvas, LetterShape shape, LetterLayout layout, float o)

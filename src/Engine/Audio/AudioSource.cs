@@ -63,7 +63,7 @@ public sealed class AudioSource : Component
 
     protected internal override void OnStep()
     {
-        if (_main != null) { _main.Volume = Volume; _main.Loop = Loop; }
+        if (_main != null) _main.Volume = Volume;
     }
 
     protected internal override void OnDeactivate() => Stop();

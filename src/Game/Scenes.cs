@@ -1,0 +1,12 @@
+using Quorimel.Engine;
+
+namespace Quorimel.Game;
+
+// The game's scenes in order; position 0 is the splash. One line per scene.
+public static class Scenes
+{
+    public static SceneList List() => new(new SceneDefinition[]
+    {
+        new("Splash", PlaceholderScene.Build),
+    });
+}

@@ -222,6 +222,6 @@ public static class CharacterBodies
         Limb(c, new SKPoint(palm.X + 8, palm.Y + 6), new SKPoint(palm.X + 34, palm.Y - 4), 14, look.Skin, o * 0.85f);
         ArtKit.Circle(c, palm.X, palm.Y, 22, look.Skin, o * 0.85f);
         // Sleeve cuff at the elbow so the seam with the upper arm is hidden.
-        Limb(c, new SKPoint(50, 140), new SKPoint(50, 118), 32, look.Shirt, o, shadow: false);
+        Limb(c, new SKPoint(50, 140), new SKPoint(50, 126), 32, look.Shirt, o, shadow: false);
     }
 }

@@ -11,7 +11,7 @@ public static partial class GameArt
     static partial void RegisterPanels()
     {
         Register("WhitePixel", 4, 4, c => c.Clear(SKColors.White));
-        Register("PillButton", 360, 140, c => Pill(c, new SKRect(8, 8, 352, 124), Palette.Orange, 6), null, new Vector4(72, 72, 72, 64));
+        Register("PillButton", 360, 140, c => Pill(c, new SKRect(8, 8, 352, 124), Palette.Orange, 6), null, new Vector4(72, 62, 72, 64));
         Register("Panel", 600, 400, c => PanelShape(c, 600, 400, Palette.Cream, Palette.Orange), null, new Vector4(64, 64, 64, 64));
         Register("PanelBlue", 600, 400, c => PanelShape(c, 600, 400, new SKColor(0xD6, 0xEC, 0xFF), Palette.Blue), null, new Vector4(64, 64, 64, 64));
         Register("PanelPink", 600, 400, c => PanelShape(c, 600, 400, new SKColor(0xFF, 0xE0, 0xEE), Palette.Pink), null, new Vector4(64, 64, 64, 64));

@@ -118,17 +118,18 @@ public static class Icons
 
     public static void Reset(SKCanvas c, float x, float y, float s)
     {
+        y += 6 * s;
         using var p = new SKPath();
-        p.AddArc(new SKRect(x - 30 * s, y - 30 * s, x + 30 * s, y + 30 * s), -60, 290);
-        Line(c, p, 15, s);
+        p.AddArc(new SKRect(x - 34 * s, y - 34 * s, x + 34 * s, y + 34 * s), -20, 290);
+        Line(c, p, 17, s);
         // Arrow head at the end of the arc, pointing on round.
-        double a = 230 * Math.PI / 180;
-        float px = x + 30 * s * (float)Math.Cos(a), py = y + 30 * s * (float)Math.Sin(a);
+        double a = 270 * Math.PI / 180;
+        float px = x + 34 * s * (float)Math.Cos(a), py = y + 34 * s * (float)Math.Sin(a);
         float tx = -(float)Math.Sin(a), ty = (float)Math.Cos(a), nx = (float)Math.Cos(a), ny = (float)Math.Sin(a);
         using var head = new SKPath();
-        head.MoveTo(px + tx * 20 * s, py + ty * 20 * s);
-        head.LineTo(px - tx * 6 * s + nx * 20 * s, py - ty * 6 * s + ny * 20 * s);
-        head.LineTo(px - tx * 6 * s - nx * 20 * s, py - ty * 6 * s - ny * 20 * s);
+        head.MoveTo(px + tx * 24 * s, py + ty * 24 * s);
+        head.LineTo(px - tx * 4 * s + nx * 17 * s, py - ty * 4 * s + ny * 17 * s);
+        head.LineTo(px - tx * 4 * s - nx * 17 * s, py - ty * 4 * s - ny * 17 * s);
         head.Close();
         Solid(c, head, s);
     }

@@ -179,16 +179,16 @@ public class GameArtTests
     }
 
     [Fact]
-    public void Registered_pictures_from_elsewhere_are_drawn_once_with_their_pivot_and_border()
+    public async Task Registered_pictures_from_elsewhere_are_drawn_once_with_their_pivot_and_border()
     {
         int draws = 0;
-        GameArt.Register("TestOnlyRegistered", 20, 10, c => { draws++; c.Clear(SKColors.Red); },
+        GameArt.Register("TestOnlyRegistered", 20, 10, c => { Interlocked.Increment(ref draws); c.Clear(SKColors.Red); },
             new System.Numerics.Vector2(0.25f, 0f), new System.Numerics.Vector4(2, 3, 4, 1));
         var tasks = Enumerable.Range(0, 8).Select(_ => Task.Run(() => GameArt.Get("TestOnlyRegistered"))).ToArray();
-        Task.WaitAll(tasks);
-        Assert.All(tasks, t => Assert.Same(tasks[0].Result, t.Result));
+        var sprites = await Task.WhenAll(tasks);
+        Assert.All(sprites, t => Assert.Same(sprites[0], t));
         Assert.Equal(1, draws);
-        var s = tasks[0].Result;
+        var s = sprites[0];
         Assert.Equal(new System.Numerics.Vector2(0.25f, 0f), s.Pivot);
         Assert.Equal(new System.Numerics.Vector4(2, 3, 4, 1), s.Border);
         Assert.Equal(new SKColor(255, 0, 0), s.Texture.Pixels.GetPixel(5, 5));

@@ -8,7 +8,11 @@ public static partial class PicturesObjects
     private static readonly (string Word, Action<SKCanvas, int, int> Draw)[] _byLetter =
     {
         ("apple", DrawApple), ("ball", DrawBall), ("cat", DrawCat), ("dog", DrawDog), ("egg", DrawEgg),
-        ("fish", DrawFish), ("goat", DrawGoat), ("hat", DrawHat), ("igloo", DrawIgloo),
+        ("fish", DrawFish), ("goat", DrawGoat), ("hat", DrawHat), ("igloo", DrawIgloo), ("jam", DrawJam),
+        ("kite", DrawKite), ("lion", DrawLion), ("moon", DrawMoon), ("nest", DrawNest), ("owl", DrawOwl),
+        ("pig", DrawPig), ("queen", DrawQueen), ("rabbit", DrawRabbit), ("sun", DrawSun), ("tree", DrawTree),
+        ("umbrella", DrawUmbrella), ("van", DrawVan), ("watch", DrawWatch), ("xylophone", DrawXylophone),
+        ("yo-yo", DrawYoyo), ("zebra", DrawZebra),
     };
 
     /// The object word for a letter, e.g. 'A' → "apple"; case does not matter.

@@ -16,7 +16,7 @@ public static class SceneArt
 
     private static IEnumerable<(string, int, int, Action<SKCanvas>, Vector2?)> Objects()
     {
-        for (char l = 'A'; l <= 'I'; l++)
+        for (char l = 'A'; l <= 'Z'; l++)
             yield return Entry(PicturesObjects.KeyFor(l), 300, 300, PicturesObjects.DrawerFor(l));
     }
 }

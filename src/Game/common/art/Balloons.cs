@@ -104,6 +104,7 @@ public static class Balloons
             Shape(c, Poly(x - 12 * s, y - 7 * s, x + 14 * s, y - 4 * s, x + 6 * s, y + 8 * s, x - 10 * s, y + 5 * s), color, O * 0.6f, shadow: false);
             c.Restore();
         }
+        Knot(c, color);
         using var line = ArtKit.Stroke(Palette.Outline, 5);
         foreach (var (a, r0, r1) in new[] { (-2.4f, 112f, 132f), (-0.6f, 110f, 132f), (0.6f, 106f, 126f), (2.6f, 106f, 126f), (-1.57f, 116f, 138f) })
             c.DrawLine(Cx + r0 * MathF.Cos(a), Cy + r0 * MathF.Sin(a), Cx + r1 * MathF.Cos(a), Cy + r1 * MathF.Sin(a), line);

@@ -15,6 +15,15 @@ public static class SceneArt
         yield return Entry("TracingBackground", 1920, 1080, Backgrounds.DrawTracing);
         yield return Entry("SplashBackground", 1920, 1080, Backgrounds.DrawSplash);
 
+        yield return Entry("Desk", 380, 260, PicturesLevels.DrawDesk);
+
+        yield return Entry("LevelABC", 360, 300, PicturesLevels.DrawABC);
+        yield return Entry("LevelTracing", 360, 300, PicturesLevels.DrawTracing);
+        yield return Entry("LevelToys", 360, 300, PicturesLevels.DrawToys);
+        yield return Entry("LevelMaths", 360, 300, PicturesLevels.DrawMaths);
+        yield return Entry("LevelDrawing", 360, 300, PicturesLevels.DrawDrawing);
+        yield return Entry("LevelKitchen", 360, 300, PicturesLevels.DrawKitchen);
+
         foreach (var e in Objects()) yield return e;
 
         yield return Entry("NormalBalon", 220, 300, Balloons.DrawNormal, Balloons.Pivot);

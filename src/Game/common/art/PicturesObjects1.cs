@@ -244,13 +244,13 @@ public static partial class PicturesObjects
             c.Restore();
         }
         var beard = new SKPath();
-        beard.MoveTo(84, 180);
-        beard.QuadTo(100, 250, 104, 252);
-        beard.QuadTo(106, 230, 116, 180);
+        beard.MoveTo(78, 176);
+        beard.QuadTo(92, 250, 102, 256);
+        beard.QuadTo(110, 230, 122, 176);
         beard.Close();
-        Shape(c, beard, new SKColor(0xC9, 0xBF, 0xB4), O * 0.8f);
+        Shape(c, beard, new SKColor(0xA8, 0x9A, 0x90), O * 0.8f);
         Ellipse(c, 100, 125, 48, 66, coat, O);
-        Ellipse(c, 100, 168, 36, 26, Palette.Lighter(Palette.Pink, 0.35f), O * 0.7f, shadow: false);
+        Ellipse(c, 100, 168, 36, 26, new SKColor(0xE6, 0xD2, 0xC8), O * 0.7f, shadow: false);
         Ellipse(c, 88, 166, 5, 7, Palette.Outline, 0, shadow: false);
         Ellipse(c, 112, 166, 5, 7, Palette.Outline, 0, shadow: false);
         Curve(c, Palette.Outline, 4, 90, 181, 100, 188, 110, 181);

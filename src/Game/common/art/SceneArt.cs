@@ -39,6 +39,9 @@ public static class SceneArt
         yield return Entry("Bunting", 1920, 160, Backgrounds.DrawBunting, new Vector2(0.5f, 1f));
     }
 
+    /// The object word for a letter's picture, e.g. 'B' → "ball".
+    public static string Word(char letter) => PicturesObjects.Word(letter);
+
     private static (string, int, int, Action<SKCanvas>, Vector2?) Entry(string name, int w, int h, Action<SKCanvas, int, int> draw, Vector2? pivot = null)
         => (name, w, h, c => draw(c, w, h), pivot);
 

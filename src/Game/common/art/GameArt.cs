@@ -24,6 +24,7 @@ public static partial class GameArt
         RegisterMarks();
         RegisterParticles();
         RegisterBrand();
+        RegisterScenes();
     }
 
     // Each group of pictures lives in its own file.
@@ -34,6 +35,7 @@ public static partial class GameArt
     static partial void RegisterMarks();
     static partial void RegisterParticles();
     static partial void RegisterBrand();
+    static partial void RegisterScenes();
 
     /// Adds a picture; pivot is 0–1 from the bottom-left, border is (left, bottom, right, top) pixels for slicing.
     /// A name registered again replaces the drawing only if it has not been drawn yet.

@@ -38,7 +38,6 @@ public sealed partial class SkiaRenderer : IDisposable
         var box = Letterbox.Fit(list.Width, list.Height, width, height);
 
         canvas.Save();
-        canvas.ResetMatrix();
         canvas.ClipRect(new SKRect(0, 0, width, height), SKClipOperation.Intersect);
         canvas.Clear(SKColors.Black);
         var frame = SKRect.Create(box.OffsetX, box.OffsetY, box.FrameWidth, box.FrameHeight);

@@ -196,7 +196,7 @@ internal sealed class RaylibGpu : IDisposable
     private static float Cross(System.Numerics.Vector2 u, System.Numerics.Vector2 v) => u.X * v.Y - u.Y * v.X;
 
     /// <summary>Copies a raylib RGBA image (top row first) into an opaque Skia bitmap.</summary>
-    public static unsafe SKBitmap ToBitmap(Image image)
+    public static unsafe SKBitmap ToBitmap(Raylib_cs.Image image)
     {
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var bmp = new SKBitmap(info);

@@ -8,5 +8,6 @@ public static class Scenes
     public static SceneList List() => new(new SceneDefinition[]
     {
         new("Splash", PlaceholderScene.Build),
+        new(Abc.ABCScene.Name, Abc.ABCScene.Build),
     });
 }

@@ -139,7 +139,7 @@ public partial class ABCManager
 
     public void ShowAdInt()
     {
-        AbcAds.ShowInterstitial();
+        AbcAds.instance?.ShowInterstitial();
         LoadingAd?.SetActive(false);
         FilltheLettersButton?.SetActive(true);
         if (IndicatorHand != null)

@@ -21,6 +21,10 @@ public partial class ABCManager
     public int CorrectCirclesCounter;
     public SceneObject? BalonButton;
 
+    // Picture words by picture sprite name ("A" → "apple"), said with each new question.
+    public Dictionary<string, AudioClip> PictureWords = new();
+    private int _questionsShown;
+
     public void showCircletheMatchingPanel()
     {
         IndicatorHand?.SetActive(false);
@@ -31,7 +35,17 @@ public partial class ABCManager
         CallLater(AskToFindLetter, 0.6f);
     }
 
-    private void AskToFindLetter() => SoundManager.instance?.PlayEffect(FindLetterVoice);
+    private void AskToFindLetter()
+    {
+        SoundManager.instance?.PlayEffect(FindLetterVoice);
+        CallLater(SayPictureWord, FindLetterVoice != null ? FindLetterVoice.Length + 0.2f : 0.2f);
+    }
+
+    private void SayPictureWord()
+    {
+        var name = RandomObjectSlot?.GetComponent<Image>()?.Sprite?.Name;
+        if (name != null && PictureWords.TryGetValue(name, out var word)) SoundManager.instance?.PlayEffect(word);
+    }
 
     public void GenerateRandomObjsAndLetters()
     {
@@ -44,6 +58,8 @@ public partial class ABCManager
         }
         Log.Info(tempRandomObjs.Count.ToString());
         Log.Info(tempABCLetters.Count.ToString());
+        // The first question is named after the spoken instruction; later ones as they appear.
+        if (_questionsShown++ > 0) CallLater(SayPictureWord, 0.3f);
 
         int k = Random.Range(0, tempRandomObjs.Count);
         var picture = RandomObjectSlot?.GetComponent<Image>();
@@ -132,7 +148,10 @@ public partial class ABCManager
         Log.Info("Show cross");
         ShowMark(Cross);
         EnableButtons();
+        CallLater(SayTryAgain, 0.5f);
     }
+
+    private void SayTryAgain() => SoundManager.instance?.PlayEffect(TryAgainVoice);
 
     public void EnableButtons()
     {
@@ -155,7 +174,12 @@ public partial class ABCManager
             if (BalonButton != null) IndicatorHand.Position = BalonButton.Position;
         }
         var img = BalonButton?.GetComponent<Image>();
-        if (img != null) img.RaycastTarget = true;
+        if (img != null)
+        {
+            img.RaycastTarget = true;
+            // It waited greyed out; now it looks as pressable as it is.
+            img.Color = Color.White;
+        }
         SoundManager.instance?.PlayEffect(SoundManager.instance.CompletionSound);
     }
 

@@ -22,17 +22,20 @@ public partial class ABCManager : Component
     public ParticleEffect? StarPS;
     public ParticleEffect? FinalPS;
 
-    // Guidance voices; the sound service plays them like every other classroom sound.
+    // Guidance voices, so a child who cannot read hears what to do; the sound service plays them like every other sound.
     public AudioClip? SeatStudentsVoice;
     public AudioClip? FindLetterVoice;
     public AudioClip? PopBalloonVoice;
+    public AudioClip? TryAgainVoice;
+    // The teacher's closed eyes: she blinks like the seated students.
+    public SceneObject? TeacherEyes;
 
     public SceneObject? SelectedReference;
     public Vector3 initialPos;
 
     protected override void OnStart()
     {
-        AbcAds.HideBanner();
+        AbcAds.instance?.HideBanner();
         StudentCounter = 0;
         if (Desk1 != null) Tweens.Move(Desk1, new Vector3(-4.03f, -2.98f, 0), 0.3f).SetEase(Ease.Spring).SetDelay(0.3f);
         if (Desk2 != null) Tweens.Move(Desk2, new Vector3(0, -3.81f, 0), 0.3f).SetEase(Ease.Spring).SetDelay(0.6f);
@@ -41,6 +44,7 @@ public partial class ABCManager : Component
         if (IndicatorHand != null) Tweens.Scale(IndicatorHand, 0.8f * Vector3.One, 0.3f).SetLoopPingPong();
         CallLater(PlayHandAnim, 3f);
         SoundManager.instance?.PlayEffect(SoundManager.instance.ABCWelcome);
+        if (TeacherEyes != null) StartSequence(EyeBlinkAnimation(TeacherEyes));
     }
 
     public void ShowsStudents()

@@ -1,9 +1,15 @@
 namespace Quorimel.Game.Abc;
 
-// The classroom's two advert requests, in one place until the shared advert service is part of this build.
-internal static class AbcAds
+// Stand-in for the shared advert service until it is part of this build: nothing creates one, so `instance` stays
+// null and the classroom's requests go nowhere. Callers use `AbcAds.instance?.X()`, as they will with the service.
+public class AbcAds
 {
-    public static void HideBanner() { }
+    public static AbcAds? instance;
 
-    public static void ShowInterstitial() { }
+    public int BannerHides;
+    public int InterstitialRequests;
+
+    public virtual void HideBanner() => BannerHides++;
+
+    public virtual void ShowInterstitial() => InterstitialRequests++;
 }

@@ -27,12 +27,13 @@ public class StudentsABCController : Component
         var seat = hit.Collider.Owner;
         var seatSprite = seat.GetComponent<SpriteRenderer>();
         var studentSprite = dragged.GetComponent<Image>()?.Sprite;
-        if (seatSprite?.Sprite?.Name != studentSprite?.Name) return;
+        // A seat without a picture cannot be matched, so it is no one's seat.
+        if (seatSprite?.Sprite == null || seatSprite.Sprite.Name != studentSprite?.Name) return;
 
         switch (seat.Name)
         {
             case "Boy":
-                seatSprite!.Enabled = true;
+                seatSprite.Enabled = true;
                 if (seat.ChildCount > 0) seat.GetChild(0).SetActive(true);
                 Blink(Manager.Desk1);
                 dragged.SetAsLastSibling();
@@ -41,10 +42,10 @@ public class StudentsABCController : Component
                     Manager.StartSequence(Manager.BoyHandAnimation(Manager.Desk1.GetChild(1).GetChild(0)));
                 break;
             case "girl1":
-                SeatGirl(seatSprite!, Manager.Desk2, dragged);
+                SeatGirl(seatSprite, Manager.Desk2, dragged);
                 break;
             default:
-                SeatGirl(seatSprite!, Manager.Desk3, dragged);
+                SeatGirl(seatSprite, Manager.Desk3, dragged);
                 break;
         }
 
@@ -98,5 +99,6 @@ public class StudentsABCController : Component
             if (img != null) img.RaycastTarget = true;
         }
         Manager.FinalPS?.Play();
+        SoundManager.instance?.PlayEffect(SoundManager.instance.LetsPlay);
     }
 }

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Quorimel.Engine;
+using Quorimel.Game.App;
+using Quorimel.Game.Art;
+using Quorimel.Game.Common;
+
+namespace Quorimel.Game.Abc;
+
+// The activity buttons, the celebration effect, the loading overlay and the letters, pictures and sounds.
+public static partial class ABCScene
+{
+    private static void BuildButtons(SceneObject canvas, ABCManager m)
+    {
+        var circle = SceneKit.Button(canvas, "CircletheMatchingButton", ABCArt.CircleButton(), new Vector2(280, 900), m.showCircletheMatchingPanel);
+        circle.Owner.GetComponent<Image>()!.RaycastTarget = false;
+        circle.Owner.SetActive(false);
+        m.CircletheMatchingButton = circle.Owner;
+
+        var balon = SceneKit.Button(canvas, "BalonButton", ABCArt.BalonButtonPicture(), new Vector2(1640, 900), m.ShowBalonPanel);
+        var balonImage = balon.Owner.GetComponent<Image>()!;
+        balonImage.RaycastTarget = false;
+        // Greyed out until circle-the-matching is done.
+        balonImage.Color = new Color(0.62f, 0.62f, 0.68f, 1f);
+        balon.Owner.AddComponent(new UIAnimator
+        {
+            tweenProperties = new[]
+            {
+                new TweenProperties { tweenType = TweenType.scale, initialVector = new Vector3(1.15f, 1.15f, 1), finalVector = Vector3.Zero, time = 0.5f, animationType = TweenEase.easeInBack },
+            },
+        });
+        m.BalonButton = balon.Owner;
+
+        var fill = SceneKit.Button(canvas, "FilltheLettersButton", GameArt.Get("LevelTracing"), new Vector2(960, 830), m.LoadLearnToWriteScene);
+        fill.Owner.SetActive(false);
+        m.FilltheLettersButton = fill.Owner;
+    }
+
+    private static ParticleEffect BuildFinalEffect(GameHost host)
+    {
+        // Over the panels, so it celebrates in front of the activity too; screen canvas units are pixels.
+        var canvas = SceneKit.ScreenCanvas(host, "EffectsCanvas", 20);
+        var o = canvas.CreateChild("FinalPS");
+        o.LocalPosition = new Vector3(0, 160, 0);
+        return o.AddComponent(new ParticleEffect
+        {
+            Sprites = { GameArt.Get("ParticleConfetti"), GameArt.Get("ParticleStar"), GameArt.Get("ParticleConfetti") },
+            Colors = { Color.FromHex("#EE4B4B"), Color.FromHex("#FFD23F"), Color.FromHex("#5CC44E"), Color.FromHex("#3D8BF2"), Color.FromHex("#FF7EB6"), Color.FromHex("#9B5DE5") },
+            BurstCount = 80,
+            Lifetime = 1.8f,
+            SpeedMin = 500f,
+            SpeedMax = 1150f,
+            Gravity = -1300f,
+            StartSize = 34f,
+            EndSize = 18f,
+            Spin = 360f,
+            Spread = 150f,
+        });
+    }
+
+    // LoadingAd lives on its own top canvas at 100 pixels a unit, so the bar's drawn size is in world units as
+    // everywhere else; the bar and its track are shown larger than that size.
+    private const float BarScale = 2.2f;
+
+    private static void BuildLoadingOverlay(GameHost host, ABCManager m)
+    {
+        var canvas = SceneKit.ScreenCanvas(host, "LoadingCanvas", 30);
+        var ad = canvas.CreateChild("LoadingAd");
+        ad.LocalScale = new Vector3(100, 100, 1);
+        ad.AddComponent(new RectTransform { SizeDelta = new Vector2(19.2f, 10.8f) });
+        // Dims the room and catches presses while the bar runs.
+        ad.AddComponent(new Image { Color = new Color(0.16f, 0.1f, 0.22f, 0.6f) });
+
+        var panel = ad.CreateChild("LoadingPanel");
+        panel.LocalPosition = new Vector3(0, 0.5f, 0);
+        panel.AddComponent(new SpriteRenderer { Sprite = GameArt.Get("LoadingPanel") });
+
+        var barLeft = new Vector3(-GameArt.LoadingBarWorldSize.X * BarScale / 2, -2.35f, 0);
+        var track = ad.CreateChild("LoadingBarBack");
+        track.LocalPosition = barLeft + new Vector3(GameArt.LoadingBarWorldSize.X * BarScale / 2, 0, 0);
+        track.LocalScale = new Vector3(BarScale, BarScale, 1);
+        track.AddComponent(new SpriteRenderer { Sprite = GameArt.Get("LoadingBarBack") });
+
+        var bar = ad.CreateChild("LoadingBar");
+        bar.LocalPosition = barLeft;
+        bar.LocalScale = new Vector3(BarScale, BarScale, 1);
+        bar.AddComponent(new SpriteRenderer { Sprite = ABCArt.LoadingBar(), DrawMode = SpriteDrawMode.Sliced, Size = new Vector2(0, GameArt.LoadingBarWorldSize.Y) });
+
+        ad.SetActive(false);
+        m.LoadingAd = ad;
+    }
+
+    private static void FillContent(ABCManager m)
+    {
+        for (char l = 'A'; l <= 'Z'; l++)
+        {
+            m.AllRandomObjs.Add(GameArt.Picture(l));
+            m.ABCLetters.Add(ABCArt.Letter(l));
+            m.FullLetters.Add(ABCArt.BalonLetter(l));
+            m.BlurLetters.Add(ABCArt.BlurredLetter(l));
+            var name = AbcSound.Library.Get(l.ToString());
+            if (name != null)
+            {
+                m.AnimalSounds.Add(name);
+                m.ABCSounds.Add(name);
+            }
+            var word = AbcSound.Library.Get(SceneArt.Word(l).Replace("-", ""));
+            if (word != null) m.PictureWords[l.ToString()] = word;
+        }
+    }
+}

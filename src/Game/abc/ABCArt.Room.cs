@@ -83,4 +83,35 @@ public static partial class ABCArt
             cv.DrawBitmap(yellow, new SKRect(x - 2 * s, y - 78 * s, x + 72 * s, y + 22 * s));
             cv.DrawBitmap(red, new SKRect(x - 70 * s, y - 62 * s, x + 12 * s, y + 50 * s));
         }))));
+
+    /// A toy block with a letter on its front, for the letters a child can tap in the room.
+    public static Sprite LetterBlock(char letter) => Cached("LetterBlock" + letter, () =>
+    {
+        var name = "LetterBlock" + letter;
+        return new Sprite(name, Texture.Draw(name, 150, 150, c =>
+        {
+            var color = ColorOf(letter);
+            const float o = 5, d = 22;
+            var front = new SKRect(8, 8 + d, 142 - d, 142);
+            using (var top = new SKPath())
+            {
+                top.MoveTo(front.Left + 4, front.Top); top.LineTo(front.Left + d + 4, front.Top - d);
+                top.LineTo(front.Right + d, front.Top - d); top.LineTo(front.Right, front.Top); top.Close();
+                ArtKit.Shape(c, top, Palette.Lighter(color, 0.3f), o);
+            }
+            using (var side = new SKPath())
+            {
+                side.MoveTo(front.Right, front.Top); side.LineTo(front.Right + d, front.Top - d);
+                side.LineTo(front.Right + d, front.Bottom - d - 4); side.LineTo(front.Right, front.Bottom - 4); side.Close();
+                ArtKit.Shape(c, side, Palette.Darker(color, 0.2f), o);
+            }
+            ArtKit.RoundRect(c, front, 12, color, o);
+            var face = new SKRect(front.Left + 14, front.Top + 14, front.Right - 14, front.Bottom - 14);
+            ArtKit.RoundRect(c, face, 8, Palette.White, o * 0.6f, shadow: false);
+            var l = Letter(letter).Texture.Pixels;
+            float h = face.Height * 0.95f, w = Math.Min(face.Width * 0.95f, h * l.Width / l.Height);
+            h = w * l.Height / l.Width;
+            c.DrawBitmap(l, new SKRect(face.MidX - w / 2, face.MidY - h / 2, face.MidX + w / 2, face.MidY + h / 2));
+        }));
+    });
 }

@@ -35,6 +35,31 @@ public static partial class ABCScene
         m.FilltheLettersButton = fill.Owner;
     }
 
+    // Toy letter blocks in the corner: a tap makes the block hop and say its letter, then it rests for a moment.
+    private static void BuildLetterBlocks(SceneObject canvas, ABCManager m)
+    {
+        var blocks = SceneKit.Element(canvas, "LetterBlocks", new Vector2(0, 0), new Vector2(10));
+        foreach (var (letter, at) in new[] { ('A', new Vector2(95, 80)), ('B', new Vector2(235, 80)), ('C', new Vector2(165, 205)) })
+        {
+            var img = SceneKit.Image(blocks, "Letter" + letter, ABCArt.LetterBlock(letter), at, new Vector2(150));
+            var o = img.Owner;
+            o.AddComponent(new Selectable());
+            o.AddComponent(new UIAnimator
+            {
+                tweenProperties = new[]
+                {
+                    new TweenProperties { tweenType = TweenType.scale, initialVector = new Vector3(1.3f, 1.3f, 1), finalVector = Vector3.One, time = 0.45f, animationType = TweenEase.easeOutBack },
+                },
+            });
+            var voice = AbcSound.Library.Get(letter.ToString());
+            var triggers = o.AddComponent(new PointerTriggers());
+            triggers.Down += _ => m.AnimateLetter();
+            triggers.Down += _ => SoundManager.instance?.PlayEffect(voice);
+        }
+        // Behind the students, who stand on this corner until they are seated.
+        blocks.SetAsFirstSibling();
+    }
+
     private static ParticleEffect BuildFinalEffect(GameHost host)
     {
         // Over the panels, so it celebrates in front of the activity too; screen canvas units are pixels.

@@ -56,6 +56,7 @@ public static partial class ABCScene
         (m.Boy1, m.Girl1, m.Girl2) = (figures[0], figures[1], figures[2]);
 
         BuildButtons(canvas, m);
+        BuildLetterBlocks(canvas, m);
         m.IndicatorHand2 = BuildDragHint(canvas, Students[0].At, SeatScreenPosition(0));
         m.IndicatorHand = BuildPointer(canvas);
 

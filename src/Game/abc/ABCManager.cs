@@ -27,8 +27,9 @@ public partial class ABCManager : Component
     public AudioClip? FindLetterVoice;
     public AudioClip? PopBalloonVoice;
     public AudioClip? TryAgainVoice;
-    // The teacher's closed eyes: she blinks like the seated students.
+    // Closed eyes of the teacher and of the standing students: they blink like the seated ones, so the room is alive.
     public SceneObject? TeacherEyes;
+    public List<SceneObject> StandingEyes = new();
 
     public SceneObject? SelectedReference;
     public Vector3 initialPos;
@@ -45,6 +46,7 @@ public partial class ABCManager : Component
         CallLater(PlayHandAnim, 3f);
         SoundManager.instance?.PlayEffect(SoundManager.instance.ABCWelcome);
         if (TeacherEyes != null) StartSequence(EyeBlinkAnimation(TeacherEyes));
+        foreach (var eyes in StandingEyes) StartSequence(EyeBlinkAnimation(eyes));
     }
 
     public void ShowsStudents()

@@ -54,6 +54,7 @@ public static partial class ABCScene
         group.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
         var figures = Students.Select(s => BuildStudent(group, s.Name, s.At, s.From, s.Wait)).ToArray();
         (m.Boy1, m.Girl1, m.Girl2) = (figures[0], figures[1], figures[2]);
+        m.StandingEyes.AddRange(figures.Select(f => f.FindChild("EyesClosed")!));
 
         BuildButtons(canvas, m);
         BuildLetterBlocks(canvas, m);
@@ -129,6 +130,9 @@ public static partial class ABCScene
                 new TweenProperties { tweenType = TweenType.position, finalVector = new Vector3(at, 0), time = 0.8f, waitInStart = wait, animationType = TweenEase.easeOutBack },
             },
         });
+        var eyes = SceneKit.Image(o, "EyesClosed", GameArt.Get(name + "EyesClosed"), Vector2.Zero, sprite.PixelSize, centered: true);
+        eyes.RaycastTarget = false;
+        eyes.Owner.SetActive(false);
         if (name == "Boy")
         {
             var hand = SceneKit.Image(o, "Hand", GameArt.Get("BoyHand"), GameArt.HandOffset("Boy") * 100, null, centered: true);

@@ -252,6 +252,22 @@ public class AbcSeatingTests
     }
 
     [Fact]
+    public void The_teacher_and_the_waiting_students_blink_too()
+    {
+        using var c = new AbcClassroom();
+        var eyes = AbcClassroom.Students.Select(s => c.Game.Get($"Canvas/Students/{s}/EyesClosed"))
+            .Append(c.Game.Get("TeacherEyesClosed")).ToArray();
+        var closed = new int[eyes.Length];
+        for (int f = 0; f < 60 * 8; f++)
+        {
+            c.Game.Frame();
+            for (int i = 0; i < eyes.Length; i++) if (eyes[i].ActiveSelf) closed[i]++;
+        }
+        // Each blink lasts 0.1–0.4 s: closed now and then, open most of the time.
+        Assert.All(closed, n => Assert.InRange(n, 6, 60 * 3));
+    }
+
+    [Fact]
     public void Holding_the_back_key_goes_to_level_selection()
     {
         using var c = new AbcClassroom();

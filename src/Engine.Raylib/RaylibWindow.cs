@@ -102,6 +102,9 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         _gpu.EndFrame();
     }
 
+    /// <summary>True when <paramref name="list"/> is what the window shows now, so presenting it again would change nothing.</summary>
+    public bool Shows(DrawList list) => !NeedsRedraw && list.SameAs(_lastPresented);
+
     /// <summary>The frame is unchanged: sleeps until <paramref name="untilSeconds"/> on <see cref="Now"/>'s clock, then polls input; nothing is drawn or swapped.</summary>
     public void Idle(double untilSeconds)
     {

@@ -25,6 +25,10 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     /// <summary>Opens a resizable window (full screen as a borderless window when asked).</summary>
     public RaylibWindow(int width, int height, bool fullscreen, string title)
     {
+        // raylib carries on after GLFW fails to start and then crashes, so look for a display first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("The window could not be opened: there is no display.");
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);

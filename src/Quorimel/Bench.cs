@@ -21,7 +21,9 @@ internal static class Bench
         {
             game.Boot("BenchStress");
             game.Draw = true;
-            game.Frames(120); // warm up the JIT and the text cache
+            // Warm up for wall time, not frames: tiered compilation replaces hot code in the background.
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed.TotalSeconds < 2) game.Frame();
             var times = new double[Frames];
             for (int i = 0; i < Frames; i++)
             {
@@ -31,6 +33,19 @@ internal static class Bench
             }
             rows.Add(("stress: update + draw list, median", Ms(Percentile(times, 0.5)), "≤ 0.5 ms"));
             rows.Add(("stress: update + draw list, p95", Ms(Percentile(times, 0.95)), ""));
+            var update = new double[Frames];
+            var build = new double[Frames];
+            for (int i = 0; i < Frames; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                game.Host.Step(1f / 60f, draw: false);
+                update[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                t0 = Stopwatch.GetTimestamp();
+                game.Host.BuildFrame(game.Host.Frame);
+                build[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            rows.Add(("stress: update alone, median", Ms(Percentile(update, 0.5)), ""));
+            rows.Add(("stress: draw list alone, median", Ms(Percentile(build, 0.5)), ""));
             rows.Add(("stress: draw list items / vertices", $"{game.Host.Frame.Items.Count} / {game.Host.Frame.Vertices.Count}", ""));
 
             var renderer = new SkiaRenderer();
@@ -100,16 +115,19 @@ internal static class Bench
             rows.Add(($"window {window.Width}×{window.Height}, stress: frame rate", (n / seconds).ToString("0.0", CultureInfo.InvariantCulture) + " fps", "60 fps"));
             rows.Add(("window, stress: CPU", Pct(cores), ""));
 
-            host.LoadSceneNow(1);
-            for (int i = 0; i < 30; i++) Frame(window, host);
-            process.Refresh();
-            cpu0 = process.TotalProcessorTime;
-            t0 = Stopwatch.GetTimestamp();
-            while (Stopwatch.GetElapsedTime(t0).TotalSeconds < 20) Frame(window, host);
-            seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
-            process.Refresh();
-            cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
-            rows.Add(("window, still scene: idle CPU over 20 s", Pct(cores), "≤ 1 %"));
+            foreach (var (index, label) in new[] { (1, "still stress scene"), (2, "still game-sized scene") })
+            {
+                host.LoadSceneNow(index);
+                for (int i = 0; i < 30; i++) Frame(window, host);
+                process.Refresh();
+                cpu0 = process.TotalProcessorTime;
+                t0 = Stopwatch.GetTimestamp();
+                while (Stopwatch.GetElapsedTime(t0).TotalSeconds < 20) Frame(window, host);
+                seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+                process.Refresh();
+                cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
+                rows.Add(($"window, {label}: idle CPU over 20 s", Pct(cores), "≤ 1 %"));
+            }
         }
     }
 

@@ -34,6 +34,7 @@ internal static class WindowRunner
             try
             {
                 host.AudioOutput = Program.OpenAudio(options, host, device: true);
+                host.ScreenReader = window.ReadScreen;
                 return Loop(options, window, host, first);
             }
             finally
@@ -69,7 +70,7 @@ internal static class WindowRunner
             {
                 if (options.Screenshot != null)
                 {
-                    using var pixels = window.ReadScreen();
+                    using var pixels = host.ReadScreen();
                     Program.SavePng(options.Screenshot, pixels);
                     host.Log.Info($"Screenshot saved to {options.Screenshot}");
                 }

@@ -1,0 +1,48 @@
+using Quorimel.Engine;
+
+namespace Quorimel.Game.App;
+
+public class ExitPopUp : Component
+{
+    public SceneObject? ExitPopBg;
+    public SceneObject? playOfMainPage;
+    public SceneObject? blackTexture;
+    public SceneObject? PrivacyOfMainPage;
+    public SceneObject? PrivacyPanel;
+    public AudioSource? buttonAudioSource;
+    public AudioClip? buttonClickSound;
+
+    protected override void OnStart()
+    {
+        ExitPopBg?.SetActive(false);
+        blackTexture?.SetActive(false);
+    }
+
+    protected override void OnStep()
+    {
+        if (!HomeManager.ExitIsOk || !Input.BackHeld) return;
+        if (ExitPopBg == null || ExitPopBg.ActiveSelf) return;
+        if (PrivacyPanel != null && PrivacyPanel.ActiveInHierarchy) return;
+        Log.Info("Exit Button Pressed");
+        ExitPopBg.SetActive(true);
+        blackTexture?.SetActive(true);
+        playOfMainPage?.SetActive(false);
+        PrivacyOfMainPage?.SetActive(false);
+    }
+
+    public void YesButton()
+    {
+        buttonAudioSource?.PlayOneShot(buttonClickSound);
+        Settings.Flush();
+        Host.Quit();
+    }
+
+    public void NoButton()
+    {
+        buttonAudioSource?.PlayOneShot(buttonClickSound);
+        ExitPopBg?.SetActive(false);
+        blackTexture?.SetActive(false);
+        playOfMainPage?.SetActive(true);
+        PrivacyOfMainPage?.SetActive(true);
+    }
+}

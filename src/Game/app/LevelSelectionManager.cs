@@ -1,0 +1,46 @@
+using Quorimel.Engine;
+
+namespace Quorimel.Game.App;
+
+public class LevelSelectionManager : Component
+{
+    public SceneObject? LevelSelectionButtons;
+
+    protected override void OnStart()
+    {
+        StartSequence(AniamteButtons());
+        var sm = SoundManager.instance;
+        sm?.PlayEffect(sm.SelectLevel);
+    }
+
+    protected override void OnStep()
+    {
+        if (Input.BackHeld) Host.LoadScene("Home");
+    }
+
+    public void LoadSelectedScene(string SceneName)
+    {
+        StartSequence(LoadScene(SceneName));
+    }
+
+    public IEnumerator<Wait> LoadScene(string SceneName)
+    {
+        var sm = SoundManager.instance;
+        sm?.PlayEffect(sm.buttonClick);
+        yield return Wait.Seconds(1);
+        Host.LoadScene(SceneName);
+    }
+
+    public IEnumerator<Wait> AniamteButtons()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(3);
+            if (LevelSelectionButtons == null) continue;
+            for (int i = 0; i < LevelSelectionButtons.ChildCount; i++)
+                LevelSelectionButtons.GetChild(i).GetComponent<UIAnimator>()?.PlayTween(0);
+        }
+    }
+
+    public void PlayLevelsSound() { }
+}

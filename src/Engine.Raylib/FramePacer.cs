@@ -43,7 +43,7 @@ public sealed class FramePacer
         {
             double left = seconds - Now;
             if (left <= 0.0002) return;
-            Thread.Sleep(Math.Max(1, (int)(left * 1000)));
+            Thread.Sleep((int)Math.Ceiling(left * 1000));
         }
     }
 }

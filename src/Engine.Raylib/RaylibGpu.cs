@@ -30,17 +30,22 @@ internal sealed class RaylibGpu : IDisposable
         int sw = (int)MathF.Round(box.FrameWidth), sh = (int)MathF.Round(box.FrameHeight);
         if (sw <= 0 || sh <= 0) return;
 
+        // Clears are plain fills, far cheaper on software GL than a blended full-screen quad; the
+        // scissor keeps the clear colour out of the bars.
+        bool bars = sx > 0 || sy > 0 || sw < width || sh < height;
+        if (bars) ClearBackground(Raylib_cs.Color.Black);
+        BeginScissorMode(sx, sy, sw, sh);
+        ClearBackground(ToRaylib(list.ClearColor));
+
         Rlgl.DisableBackfaceCulling(); // the y flip reverses every triangle's winding
         // Textures are premultiplied; tints are premultiplied per vertex below, so colours
         // come out exactly as the CPU renderer's.
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        BeginScissorMode(sx, sy, sw, sh);
         Rlgl.PushMatrix();
         Rlgl.Translatef(box.OffsetX, box.OffsetY + box.FrameHeight, 0);
         Rlgl.Scalef(box.Scale, -box.Scale, 1);
 
         uint white = Rlgl.GetTextureIdDefault();
-        DrawClear(list, white);
         var vertices = list.Vertices;
         foreach (var item in list.Items)
         {
@@ -50,7 +55,7 @@ internal sealed class RaylibGpu : IDisposable
             if (item.Texture != null)
             {
                 if (item.Texture.IsDisposed) continue;
-                id = Upload(item.Texture);
+                id = Upload(item.Texture, vertices, item, count, box.Scale);
             }
             for (int start = 0; start < count; start += ChunkVertices)
             {
@@ -90,14 +95,12 @@ internal sealed class RaylibGpu : IDisposable
         }
     }
 
-    private static void DrawClear(DrawList list, uint white)
+    // Over black, as the window shows a translucent clear colour.
+    private static Raylib_cs.Color ToRaylib(Quorimel.Engine.Color c)
     {
-        BeginTriangles(white);
-        Color4(list.ClearColor);
-        float w = list.Width, h = list.Height;
-        Rlgl.Vertex2f(0, 0); Rlgl.Vertex2f(w, 0); Rlgl.Vertex2f(w, h);
-        Rlgl.Vertex2f(0, 0); Rlgl.Vertex2f(w, h); Rlgl.Vertex2f(0, h);
-        Rlgl.End();
+        static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new Raylib_cs.Color(B(c.R * a), B(c.G * a), B(c.B * a), (byte)255);
     }
 
     // rlBegin resets a new draw call's texture to the default one when the draw mode changes, so
@@ -116,12 +119,22 @@ internal sealed class RaylibGpu : IDisposable
         Rlgl.Color4ub(B(c.R * a), B(c.G * a), B(c.B * a), B(a));
     }
 
-    private unsafe uint Upload(Texture texture)
+    private unsafe uint Upload(Texture texture, IReadOnlyList<DrawVertex> vertices, DrawItem item, int count, float scale)
     {
+        bool current = false;
         if (_textures.TryGetValue(texture.Id, out var gpu))
         {
             gpu.LastUsed = _frame;
-            if (gpu.Version == texture.Version && ReferenceEquals(gpu.Source, texture.Pixels)) return gpu.GpuId;
+            current = gpu.Version == texture.Version && ReferenceEquals(gpu.Source, texture.Pixels);
+            if (current && gpu.HasMipmaps) return gpu.GpuId;
+        }
+        // Mipmaps only for textures drawn at half size or less: they cost a second texture read per
+        // pixel on software GL, and bilinear filtering alone is sharp and smooth down to half size.
+        bool wantMipmaps = (gpu?.HasMipmaps ?? false) || DrawnAtHalfSizeOrLess(vertices, item, count, texture, scale);
+        if (current)
+        {
+            if (wantMipmaps) SetFiltering(gpu!, true);
+            return gpu!.GpuId;
         }
         var bmp = texture.Pixels;
         int w = bmp.Width, h = bmp.Height;
@@ -149,18 +162,41 @@ internal sealed class RaylibGpu : IDisposable
                 _textures[texture.Id] = gpu;
             }
         }
-        var t2d = new Texture2D { Id = gpu.GpuId, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        // Mipmaps keep downscaled pictures smooth; they are rebuilt from the new pixels on each upload.
-        GenTextureMipmaps(ref t2d);
-        SetTextureFilter(t2d, TextureFilter.Trilinear);
-        SetTextureWrap(t2d, TextureWrap.Clamp);
         gpu.Version = texture.Version;
         gpu.Source = bmp;
+        // Mipmaps are rebuilt from the new pixels on every upload.
+        SetFiltering(gpu, wantMipmaps);
         return gpu.GpuId;
     }
 
+    private static void SetFiltering(GpuTexture gpu, bool mipmaps)
+    {
+        var t2d = new Texture2D { Id = gpu.GpuId, Width = gpu.Width, Height = gpu.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (mipmaps) GenTextureMipmaps(ref t2d);
+        SetTextureFilter(t2d, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        SetTextureWrap(t2d, TextureWrap.Clamp);
+        gpu.HasMipmaps = mipmaps;
+    }
+
+    private static bool DrawnAtHalfSizeOrLess(IReadOnlyList<DrawVertex> vertices, DrawItem item, int count, Texture texture, float scale)
+    {
+        float pixelArea = scale * scale;
+        float tw = texture.Width, th = texture.Height;
+        for (int i = 0; i < count; i += 3)
+        {
+            var a = vertices[item.VertexStart + i]; var b = vertices[item.VertexStart + i + 1]; var c = vertices[item.VertexStart + i + 2];
+            float screen = MathF.Abs(Cross(b.Position - a.Position, c.Position - a.Position)) * pixelArea;
+            float texels = MathF.Abs(Cross(b.Uv - a.Uv, c.Uv - a.Uv)) * tw * th;
+            // Four texels or more per pixel: at least twice smaller along a side.
+            if (screen > 1e-6f && texels >= 4f * screen) return true;
+        }
+        return false;
+    }
+
+    private static float Cross(System.Numerics.Vector2 u, System.Numerics.Vector2 v) => u.X * v.Y - u.Y * v.X;
+
     /// <summary>Copies a raylib RGBA image (top row first) into an opaque Skia bitmap.</summary>
-    public static unsafe SKBitmap ToBitmap(Image image)
+    public static unsafe SKBitmap ToBitmap(Raylib_cs.Image image)
     {
         var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var bmp = new SKBitmap(info);
@@ -183,6 +219,7 @@ internal sealed class RaylibGpu : IDisposable
         public int Height { get; } = height;
         public int Version { get; set; } = -1;
         public SKBitmap? Source { get; set; }
+        public bool HasMipmaps { get; set; }
         public long LastUsed { get; set; }
     }
 }

@@ -16,6 +16,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     private readonly DesktopGestures _gestures = new();
     private readonly DrawList _lastPresented = new();
     private float _wheel;
+    private double _lastPump = double.NegativeInfinity;
     private bool _leftSeen, _backSeen;
     private bool _wasFocused = true;
     private int _lastWidth, _lastHeight;
@@ -101,18 +102,20 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         _gpu.EndFrame();
     }
 
-    /// <summary>The frame is unchanged: polls input only and sleeps until <paramref name="untilSeconds"/> on <see cref="Now"/>'s clock.</summary>
+    /// <summary>The frame is unchanged: sleeps until <paramref name="untilSeconds"/> on <see cref="Now"/>'s clock, then polls input; nothing is drawn or swapped.</summary>
     public void Idle(double untilSeconds)
     {
-        PumpEvents();
         _pacer.SleepUntil(untilSeconds);
+        PumpEvents();
     }
 
     /// <summary>Sleeps until 1/60 s after the previous frame began, then polls input for the new frame.</summary>
     public void WaitNextFrame()
     {
         _pacer.WaitNextFrame();
-        PumpEvents();
+        // After an Idle that slept to this frame, the events are already fresh: one poll a frame
+        // keeps a still scene near zero cost.
+        if (_lastPump < _pacer.FrameStart) PumpEvents();
     }
 
     /// <summary>The window's pixels as an opaque bitmap, top row first (the last presented frame, drawn again).</summary>
@@ -138,6 +141,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     {
         PollInputEvents();
         AfterEvents();
+        _lastPump = _pacer.Now;
     }
 
     // Runs after every event poll: a poll resets the wheel and key edges, so gather them each time.

@@ -44,7 +44,10 @@ public sealed partial class SkiaRenderer
         public int Version { get; }
         public long LastUsed { get; set; }
 
-        /// <summary>The level whose texels are closest to one target pixel for this triangle.</summary>
+        /// <summary>
+        /// The largest level still at least as detailed as the target: level 0 until the triangle is
+        /// drawn at half size, as bilinear filtering is smooth down to there (the GPU renderer agrees).
+        /// </summary>
         public int LevelFor(IReadOnlyList<DrawVertex> vertices, int start, float pixelArea)
         {
             var a = vertices[start]; var b = vertices[start + 1]; var c = vertices[start + 2];
@@ -57,7 +60,7 @@ public sealed partial class SkiaRenderer
             if (screen <= 1e-6f || texels <= 1e-6f) return 0;
             // Texels per pixel along one side is the square root of the area ratio.
             float lod = 0.5f * MathF.Log2(texels / screen);
-            return Math.Clamp((int)MathF.Floor(lod + 0.5f), 0, _maxLevel);
+            return Math.Clamp((int)MathF.Floor(lod), 0, _maxLevel);
         }
 
         public MipLevel Level(int level)

@@ -43,4 +43,12 @@ public class LevelSelectionManager : Component
     }
 
     public void PlayLevelsSound() { }
+
+    // The on-screen back button does what the back key does, with a click.
+    public void BackToHome()
+    {
+        var sm = SoundManager.instance;
+        sm?.PlayEffect(sm.buttonClick);
+        Host.LoadScene("Home");
+    }
 }

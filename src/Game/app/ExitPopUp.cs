@@ -12,6 +12,10 @@ public class ExitPopUp : Component
     public AudioSource? buttonAudioSource;
     public AudioClip? buttonClickSound;
 
+    // A back key still held from the screen before (level selection loads home while it is held) must not
+    // open the pop-up as soon as home appears: only a press that starts here counts.
+    private bool backFreeSinceStart;
+
     protected override void OnStart()
     {
         ExitPopBg?.SetActive(false);
@@ -20,6 +24,8 @@ public class ExitPopUp : Component
 
     protected override void OnStep()
     {
+        if (!Input.BackHeld) backFreeSinceStart = true;
+        if (!backFreeSinceStart) return;
         if (!HomeManager.ExitIsOk || !Input.BackHeld) return;
         if (ExitPopBg == null || ExitPopBg.ActiveSelf) return;
         if (PrivacyPanel != null && PrivacyPanel.ActiveInHierarchy) return;

@@ -6,6 +6,9 @@ public class LevelSelectionManager : Component
 {
     public SceneObject? LevelSelectionButtons;
 
+    // The activities load this screen while the back key is held; that same hold must not go on to home.
+    private bool backFreeSinceStart;
+
     protected override void OnStart()
     {
         StartSequence(AniamteButtons());
@@ -15,7 +18,8 @@ public class LevelSelectionManager : Component
 
     protected override void OnStep()
     {
-        if (Input.BackHeld) Host.LoadScene("Home");
+        if (!Input.BackHeld) backFreeSinceStart = true;
+        else if (backFreeSinceStart) Host.LoadScene("Home");
     }
 
     public void LoadSelectedScene(string SceneName)

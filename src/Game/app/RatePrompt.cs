@@ -39,6 +39,8 @@ public sealed class RatePrompt
     public bool IsDue()
     {
         if (Settings.GetInt(AnsweredKey) == 1) return false;
+        // Never on top of the privacy notice: a grown-up acknowledges that first.
+        if (Settings.GetInt("PrivacyPanelShown") != 1) return false;
         if (Settings.GetInt(StartsKey) < StartsBeforeFirstShow) return false;
         var last = Settings.GetString(LastShownKey);
         if (string.IsNullOrEmpty(last)) return true;

@@ -14,11 +14,17 @@ public class RatePromptPanel : Component
     public SceneObject? QuestionPage;
     public int Answer;
 
+    // The home screen's exit pop-up stays shut while the prompt is up, and until a back press that closed
+    // the prompt has been let go.
+    private bool exitWasOk;
+    private bool closing;
+
     public static RatePromptPanel Open(GameHost host, DateTime now)
     {
         int a = 3 + now.DayOfYear % 5, b = 4 + now.DayOfYear / 5 % 5;
         var canvas = SceneKit.ScreenCanvas(host, CanvasName, 100);
-        var panel = canvas.AddComponent(new RatePromptPanel { Answer = a + b });
+        var panel = canvas.AddComponent(new RatePromptPanel { Answer = a + b, exitWasOk = HomeManager.ExitIsOk });
+        HomeManager.ExitIsOk = false;
 
         var dim = SceneKit.Image(canvas, "Dim", GameArt.Get("WhitePixel"), Vector2.Zero, new Vector2(1920, 1080), centered: true);
         dim.Color = new Color(0.1f, 0.08f, 0.2f, 0.6f);
@@ -58,6 +64,7 @@ public class RatePromptPanel : Component
     protected override void OnStep()
     {
         if (Input.BackDown) Close();
+        if (closing && !Input.BackHeld) Finish();
     }
 
     public void GateAnswer(int value)
@@ -77,6 +84,15 @@ public class RatePromptPanel : Component
 
     public void Close()
     {
+        if (closing) return;
+        closing = true;
+        for (int i = 0; i < Owner.ChildCount; i++) Owner.GetChild(i).SetActive(false);
+        if (!Input.BackHeld) Finish();
+    }
+
+    private void Finish()
+    {
+        HomeManager.ExitIsOk = exitWasOk;
         Host.Destroy(Owner);
     }
 }

@@ -1,4 +1,6 @@
 using Quorimel.Engine;
+using Quorimel.Game.Ads;
+using Quorimel.Game.App;
 using SkiaSharp;
 
 namespace Quorimel.Game.Tests.App;
@@ -10,11 +12,39 @@ public sealed class AppGame : IDisposable
 
     private readonly string _dataDir;
 
-    public AppGame(string? dataDir = null, float frameTime = 1f / 60f)
+    public AppGame(string? dataDir = null, float frameTime = 1f / 60f, SceneList? scenes = null)
     {
+        // As at program start: nothing shared is left over from another game.
+        HomeManager.ExitIsOk = false;
+        MobAdsNetwork.instance = null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quorimel-app-" + Guid.NewGuid().ToString("N"));
-        Game = new HeadlessGame(Scenes.List(), seed: 7, dataDir: _dataDir, frameTime: frameTime);
+        Game = new HeadlessGame(scenes ?? Scenes.List(), seed: 7, dataDir: _dataDir, frameTime: frameTime);
     }
+
+    /// The game's scenes plus stand-ins for activities that other parts of the game build.
+    public static SceneList WithActivities(params string[] names)
+    {
+        var list = Scenes.List().All.ToList();
+        foreach (var n in names)
+            list.Add(new SceneDefinition(n, h => h.CreateObject(n + "Marker")));
+        return new SceneList(list);
+    }
+
+    /// Puts an advert service copy in place that outlives loads and notes what it is asked.
+    public MobAdsNetwork InstallAdverts(bool initialized = false)
+    {
+        var o = Game.Host.CreateObject("MobAdsNetwork");
+        var ads = o.AddComponent(new MobAdsNetwork { initialized = initialized });
+        Game.Host.KeepAcrossLoads(o);
+        MobAdsNetwork.instance = ads;
+        return ads;
+    }
+
+    public int AdvertCalls(string operation) => Game.Log.CountOf("Advert stand-in: " + operation);
+
+    public int Loads(string scene) => Game.Log.CountOf("Scene loaded: " + scene);
+
+    public int SoundCount(string clip) => Game.Host.Sounds.Count(s => s.Clip == clip);
 
     public HeadlessGame Game { get; }
     public string DataDir => _dataDir;
@@ -33,6 +63,7 @@ public sealed class AppGame : IDisposable
 
     public void Dispose()
     {
+        MobAdsNetwork.instance = null;
         Game.Dispose();
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
     }

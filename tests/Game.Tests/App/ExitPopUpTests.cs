@@ -119,6 +119,24 @@ public class ExitPopUpTests
         Assert.True(g.Get("ExitPopBg").ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("ExitPopBg")]
+    [InlineData("Board")]
+    public void Each_panel_pops_up_every_time_it_is_shown(string panel)
+    {
+        using var app = Home();
+        var g = app.Game;
+        for (int round = 0; round < 2; round++)
+        {
+            if (panel == "ExitPopBg") g.Back(); else g.Tap("PrivacyButton");
+            g.Frame();
+            Assert.True(g.Get(panel).LocalScale.X < 0.9f, $"round {round}: {g.Get(panel).LocalScale}");
+            g.Wait(0.5f);
+            Assert.Equal(1f, g.Get(panel).LocalScale.X, 3);
+            g.Tap(panel == "ExitPopBg" ? "NoButton" : "OkButton");
+        }
+    }
+
     [Fact]
     public void The_pop_up_never_opens_while_exit_is_not_ok()
     {

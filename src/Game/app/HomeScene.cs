@@ -75,12 +75,18 @@ public static class HomeScene
         new TweenProperties { tweenType = TweenType.scale, initialVector = new Vector3(1.12f, 0.88f, 1), finalVector = Vector3.One, time = 0.9f, animationType = TweenEase.easeOutBounce },
     };
 
+    // Panels pop up each time they are shown, so a press that opens one always answers with motion.
+    private static TweenProperties[] PopIn() => new[]
+    {
+        new TweenProperties { tweenType = TweenType.scale, initialVector = new Vector3(0.6f, 0.6f, 1), finalVector = Vector3.One, time = 0.35f, animationType = TweenEase.easeOutBack, OnStartPlay = true },
+    };
+
     private static SceneObject BuildPrivacyPanel(GameHost host, HomeManager manager)
     {
         var canvas = SceneKit.ScreenCanvas(host, "PrivacyCanvas", 20);
         var panel = SceneKit.Element(canvas, "PrivacyPolicyPanal", new Vector2(960, 540), new Vector2(1920, 1080));
         AppUi.Dimmer(panel, "Dim");
-        AppUi.Panel(panel, "Board", "PanelBlue", new Vector2(0, -10), new Vector2(1320, 760));
+        AppUi.Panel(panel, "Board", "PanelBlue", new Vector2(0, -10), new Vector2(1320, 760)).Owner.AddComponent(new UIAnimator { tweenProperties = PopIn() });
         SceneKit.Image(panel, "Shield", GameArt.Get("PrivacyButton"), new Vector2(-520, 250), centered: true).RaycastTarget = false;
         AppUi.Heading(panel, "Heading", "Your privacy", new Vector2(40, 250), 800, 80);
         SceneKit.Label(panel, "Notice", PrivacyNotice, new Vector2(0, 30), new Vector2(1160, 300), 46, AppUi.Outline, centered: true);
@@ -97,6 +103,7 @@ public static class HomeScene
 
         var bg = AppUi.Panel(canvas, "ExitPopBg", "Panel", new Vector2(0, 0), new Vector2(1000, 600));
         popup.ExitPopBg = bg.Owner;
+        bg.Owner.AddComponent(new UIAnimator { tweenProperties = PopIn() });
         AppUi.Heading(bg.Owner, "Question", "Leave the game?", new Vector2(0, 150), 800, 84);
         SceneKit.Button(bg.Owner, "YesButton", GameArt.Get("YesButton"), new Vector2(-200, -90), popup.YesButton, centered: true);
         SceneKit.Button(bg.Owner, "NoButton", GameArt.Get("NoButton"), new Vector2(200, -90), popup.NoButton, centered: true);

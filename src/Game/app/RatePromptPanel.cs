@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.Art;
@@ -26,40 +27,31 @@ public class RatePromptPanel : Component
         var panel = canvas.AddComponent(new RatePromptPanel { Answer = a + b, exitWasOk = HomeManager.ExitIsOk });
         HomeManager.ExitIsOk = false;
 
-        var dim = SceneKit.Image(canvas, "Dim", GameArt.Get("WhitePixel"), Vector2.Zero, new Vector2(1920, 1080), centered: true);
-        dim.Color = new Color(0.1f, 0.08f, 0.2f, 0.6f);
-        var back = SceneKit.Image(canvas, "RatePanel", GameArt.Get("Panel"), Vector2.Zero, new Vector2(1100, 680), centered: true);
-        back.Type = ImageType.Sliced;
+        AppUi.Dimmer(canvas, "Dim");
+        AppUi.Panel(canvas, "RatePanel", "Panel", Vector2.Zero, new Vector2(1100, 680));
         SceneKit.Button(canvas, "RateClose", GameArt.Get("CloseButton"), new Vector2(500, 290), panel.Close, new Vector2(130, 130), centered: true);
 
         var gate = SceneKit.Centered(canvas, "GatePage", Vector2.Zero, new Vector2(1000, 600));
         panel.GatePage = gate;
-        SceneKit.Label(gate, "GateTitle", "For grown-ups", new Vector2(0, 200), new Vector2(800, 90), 64, Color.FromHex("#2B4C9E"), centered: true);
+        AppUi.Heading(gate, "GateTitle", "For grown-ups", new Vector2(0, 200), 800, 64);
         SceneKit.Label(gate, "GateSum", $"{a} + {b} = ?", new Vector2(0, 60), new Vector2(800, 150), 120, Color.FromHex("#FF932E"), centered: true, outline: 3);
         int[] choices = { a + b - 2, a + b, a + b + 1 };
         int shift = now.Day % 3;
         for (int i = 0; i < 3; i++)
         {
             int value = choices[(i + shift) % 3];
-            var btn = SceneKit.Button(gate, "GateAnswer" + i, GameArt.Get("PillButton"), new Vector2(-320 + i * 320, -170), () => panel.GateAnswer(value), new Vector2(260, 140), centered: true);
-            btn.Owner.GetComponent<Image>()!.Type = ImageType.Sliced;
-            SceneKit.Label(btn.Owner, "Number", value.ToString(CultureInfoInvariant), Vector2.Zero, new Vector2(240, 120), 80, Color.White, centered: true, outline: 3);
+            var btn = AppUi.Pill(gate, "GateAnswer" + i, value.ToString(CultureInfo.InvariantCulture), new Vector2(-320 + i * 320, -170), () => panel.GateAnswer(value), 260);
+            btn.Owner.GetChild(0).Name = "Number";
         }
 
         var q = SceneKit.Centered(canvas, "QuestionPage", Vector2.Zero, new Vector2(1000, 600));
         panel.QuestionPage = q;
-        SceneKit.Label(q, "Question", "Do you like Quorimel School?", new Vector2(0, 110), new Vector2(940, 120), 72, Color.FromHex("#2B4C9E"), centered: true);
-        var yes = SceneKit.Button(q, "RateYes", GameArt.Get("PillButton"), new Vector2(-220, -150), panel.Liked, new Vector2(360, 140), centered: true);
-        yes.Owner.GetComponent<Image>()!.Type = ImageType.Sliced;
-        SceneKit.Label(yes.Owner, "Label", "Yes!", Vector2.Zero, new Vector2(320, 110), 64, Color.White, centered: true, outline: 3);
-        var later = SceneKit.Button(q, "RateLater", GameArt.Get("PillButton"), new Vector2(220, -150), panel.Close, new Vector2(360, 140), centered: true);
-        later.Owner.GetComponent<Image>()!.Type = ImageType.Sliced;
-        SceneKit.Label(later.Owner, "Label", "Not now", Vector2.Zero, new Vector2(320, 110), 60, Color.White, centered: true, outline: 3);
+        AppUi.Heading(q, "Question", "Do you like Quorimel School?", new Vector2(0, 110), 940);
+        AppUi.Pill(q, "RateYes", "Yes!", new Vector2(-220, -150), panel.Liked);
+        AppUi.Pill(q, "RateLater", "Not now", new Vector2(220, -150), panel.Close);
         q.SetActive(false);
         return panel;
     }
-
-    private static readonly IFormatProvider CultureInfoInvariant = System.Globalization.CultureInfo.InvariantCulture;
 
     protected override void OnStep()
     {

@@ -12,13 +12,13 @@ public sealed class AppGame : IDisposable
 
     private readonly string _dataDir;
 
-    public AppGame(string? dataDir = null, float frameTime = 1f / 60f, SceneList? scenes = null)
+    public AppGame(string? dataDir = null, float frameTime = 1f / 60f, SceneList? scenes = null, IAudioOutput? audio = null)
     {
         // As at program start: nothing shared is left over from another game.
         HomeManager.ExitIsOk = false;
         MobAdsNetwork.instance = null;
         _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quorimel-app-" + Guid.NewGuid().ToString("N"));
-        Game = new HeadlessGame(scenes ?? Scenes.List(), seed: 7, dataDir: _dataDir, frameTime: frameTime);
+        Game = new HeadlessGame(scenes ?? Scenes.List(), seed: 7, dataDir: _dataDir, frameTime: frameTime, audio: audio);
     }
 
     /// The game's scenes plus stand-ins for activities that other parts of the game build.

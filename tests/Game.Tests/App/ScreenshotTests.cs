@@ -29,6 +29,36 @@ public class ScreenshotTests
         Assert.True(Colours(shot) > 60, $"{scene} looks nearly flat");
     }
 
+    private static double Saturation(SKBitmap b, int cx, int cy)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = cy - 120; y <= cy + 120; y += 4)
+            for (int x = cx - 150; x <= cx + 150; x += 4)
+            {
+                var p = b.GetPixel(x, y);
+                int max = Math.Max(p.Red, Math.Max(p.Green, p.Blue)), min = Math.Min(p.Red, Math.Min(p.Green, p.Blue));
+                sum += max - min;
+                n++;
+            }
+        return sum / n;
+    }
+
+    [Fact]
+    public void Open_levels_show_in_full_colour_and_missing_ones_dimmed()
+    {
+        using var app = new AppGame(scenes: AppGame.WithActivities("ToysRoom", "Maths", "s6_Drawing"));
+        app.Game.Boot("LevelSelection");
+        app.Game.Wait(2);
+        using var shot = app.Shot("LevelSelection-open");
+        // Screen y runs down in the bitmap.
+        var toys = app.Game.ScreenPositionOf("ToysRoom");
+        var abc = app.Game.ScreenPositionOf("ABCScene");
+        double open = Saturation(shot, (int)toys.X, 1080 - (int)toys.Y);
+        double dimmed = Saturation(shot, (int)abc.X, 1080 - (int)abc.Y);
+        Assert.True(open > dimmed * 1.3, $"open {open:0} vs dimmed {dimmed:0}");
+    }
+
     [Fact]
     public void First_run_home_shows_the_privacy_notice_over_the_screen()
     {

@@ -30,7 +30,7 @@ public static class HomeScene
         var teacher = BuildTeacher(host);
 
         var screen = SceneKit.ScreenCanvas(host, "HomeScreen", 0);
-        var title = SceneKit.Image(screen, "Title", GameArt.Get("HomeTitle"), new Vector2(1420, 945));
+        var title = SceneKit.Image(screen, "Title", GameArt.Get("HomeTitle"), new Vector2(1385, 945));
         title.RaycastTarget = false;
         title.Owner.AddComponent(new UIAnimator { tweenProperties = TitleTweens() });
 

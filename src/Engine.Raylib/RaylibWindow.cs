@@ -25,6 +25,10 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     /// <summary>Opens a resizable window (full screen as a borderless window when asked).</summary>
     public RaylibWindow(int width, int height, bool fullscreen, string title)
     {
+        // raylib carries on after GLFW fails to start and then crashes, so look for a display first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("The window could not be opened: there is no display.");
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
@@ -101,6 +105,9 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         NeedsRedraw = false;
         _gpu.EndFrame();
     }
+
+    /// <summary>True when <paramref name="list"/> is what the window shows now, so presenting it again would change nothing.</summary>
+    public bool Shows(DrawList list) => !NeedsRedraw && list.SameAs(_lastPresented);
 
     /// <summary>The frame is unchanged: sleeps until <paramref name="untilSeconds"/> on <see cref="Now"/>'s clock, then polls input; nothing is drawn or swapped.</summary>
     public void Idle(double untilSeconds)

@@ -7,7 +7,9 @@ public static class Scenes
 {
     public static SceneList List() => new(new SceneDefinition[]
     {
-        new("Splash", PlaceholderScene.Build),
+        new("Splash", App.SplashScene.Build),
+        new("Home", App.HomeScene.Build),
+        new("LevelSelection", App.LevelSelectionScene.Build),
         new(Abc.ABCScene.Name, Abc.ABCScene.Build),
     });
 }

@@ -80,4 +80,30 @@ public sealed partial class GameHost
         new DrawListBuilder(this).Build(list, camera, width, height, includeScreenUi: false);
         return list;
     }
+
+    private SkiaRenderer? _captureRenderer;
+
+    /// <summary>
+    /// Reads back the pixels of the last frame shown. The window backend sets it to read its screen; without
+    /// one the frame's draw list is drawn by the CPU renderer.
+    /// </summary>
+    public Func<SkiaSharp.SKBitmap>? ScreenReader { get; set; }
+
+    /// <summary>The pixels of the last drawn frame (1920×1080 headless, the window's size in a window), top row first.</summary>
+    public SkiaSharp.SKBitmap ReadScreen()
+    {
+        if (ScreenReader != null) return ScreenReader();
+        if (Frame.Items.Count == 0) BuildFrame(Frame);
+        return (_captureRenderer ??= new SkiaRenderer()).Render(Frame, Frame.Width, Frame.Height);
+    }
+
+    /// <summary>Renders what <paramref name="camera"/> sees into an off-screen picture of the given size and reads it back.</summary>
+    public SkiaSharp.SKBitmap RenderCamera(Camera camera, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        // The CPU renderer gives the same pixels in the window and headless, and needs no GPU context.
+        return (_captureRenderer ??= new SkiaRenderer()).Render(BuildCameraView(camera, width, height), width, height);
+    }
 }

@@ -328,6 +328,8 @@ public sealed partial class GameHost : IDisposable
     {
         AudioOutput?.Dispose();
         AudioOutput = null;
+        _captureRenderer?.Dispose();
+        _captureRenderer = null;
         if (Settings.Dirty && Paths != null) Settings.Flush();
         Log.Dispose();
     }

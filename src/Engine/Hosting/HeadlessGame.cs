@@ -161,5 +161,15 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Sounds started since the given index (clip names).</summary>
     public IEnumerable<SoundEvent> SoundsSince(int index) => Host.Sounds.Skip(index);
 
+    /// <summary>Draws the current frame with the CPU renderer and writes it as a PNG (folders made as needed).</summary>
+    public void Screenshot(string path)
+    {
+        Host.BuildFrame(Host.Frame);
+        using var bmp = Host.ReadScreen();
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+        if (dir != null) Directory.CreateDirectory(dir);
+        File.WriteAllBytes(path, ImageCodec.EncodePng(bmp));
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorimel.Engine;
+using Quorimel.Game.Ads;
 using Quorimel.Game.App;
 
 namespace Quorimel.Game.Abc;
@@ -139,7 +140,7 @@ public partial class ABCManager
 
     public void ShowAdInt()
     {
-        AbcAds.instance?.ShowInterstitial();
+        MobAdsNetwork.instance?.ShowInterstitial();
         LoadingAd?.SetActive(false);
         FilltheLettersButton?.SetActive(true);
         if (IndicatorHand != null)

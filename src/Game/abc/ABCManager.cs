@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorimel.Engine;
+using Quorimel.Game.Ads;
 using Quorimel.Game.App;
 
 namespace Quorimel.Game.Abc;
@@ -36,7 +37,7 @@ public partial class ABCManager : Component
 
     protected override void OnStart()
     {
-        AbcAds.instance?.HideBanner();
+        MobAdsNetwork.instance?.HideBanner();
         StudentCounter = 0;
         if (Desk1 != null) Tweens.Move(Desk1, new Vector3(-4.03f, -2.98f, 0), 0.3f).SetEase(Ease.Spring).SetDelay(0.3f);
         if (Desk2 != null) Tweens.Move(Desk2, new Vector3(0, -3.81f, 0), 0.3f).SetEase(Ease.Spring).SetDelay(0.6f);

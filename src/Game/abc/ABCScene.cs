@@ -35,7 +35,7 @@ public static partial class ABCScene
 
     public static void Build(GameHost host)
     {
-        var sound = AbcSound.Ensure(host);
+        SoundService.Ensure(host);
         SceneKit.MainCamera(host, Color.FromHex("#FFF0C8"));
         SceneKit.SpriteObject(host, null, "ClassroomBackground", GameArt.Get("ClassroomBackground"), Vector3.Zero, -10, "Background");
         BuildTeacher(host, out var teacherEyes);
@@ -70,7 +70,6 @@ public static partial class ABCScene
         m.FindLetterVoice = AbcSound.Library.Get("FindLetter");
         m.PopBalloonVoice = AbcSound.Library.Get("PopBalloon");
         m.TryAgainVoice = AbcSound.Library.Get("TryAgain");
-        _ = sound;
         managerObject.AddComponent(m);
     }
 

@@ -11,7 +11,8 @@ public class Dialog : Component
     protected override void OnStart()
     {
         animator ??= Owner.GetComponent<Animator>();
-        whiteAreaAnimator ??= Host.Find("WhiteArea")?.GetComponent<Animator>();
+        // The dimmer may start hidden; its animation shows it.
+        whiteAreaAnimator ??= Host.Find("WhiteArea", includeInactive: true)?.GetComponent<Animator>();
     }
 
     protected override void OnCloned(CloneMap map)

@@ -4,19 +4,19 @@ namespace Quorimel.Engine.Tests.Runtime;
 
 public sealed class Timed : Component
 {
-    public List<(string What, double Time)> Log = new();
-    public void Ping() => Log.Add(("ping", Host.Time.TimeExact));
-    public void Tick() => Log.Add(("tick", Host.Time.TimeExact));
+    public List<(string What, double Time)> Calls = new();
+    public void Ping() => Calls.Add(("ping", Host.Time.TimeExact));
+    public void Tick() => Calls.Add(("tick", Host.Time.TimeExact));
 
     public IEnumerator<Wait> Routine(float seconds)
     {
-        Log.Add(("begin", Host.Time.TimeExact));
+        Calls.Add(("begin", Host.Time.TimeExact));
         yield return Wait.Seconds(seconds);
-        Log.Add(("after", Host.Time.TimeExact));
+        Calls.Add(("after", Host.Time.TimeExact));
         yield return Wait.NextFrame;
-        Log.Add(("next", Host.Time.TimeExact));
+        Calls.Add(("next", Host.Time.TimeExact));
         yield return Wait.EndOfFrame;
-        Log.Add(("eof", Host.Time.TimeExact));
+        Calls.Add(("eof", Host.Time.TimeExact));
     }
 }
 
@@ -37,10 +37,10 @@ public class TimingTests
         Assert.Equal("Ping", call.Name);
         Assert.True(t.IsCallPending("Ping"));
         g.Frames(5);
-        Assert.Empty(t.Log);
+        Assert.Empty(t.Calls);
         g.Frame();
-        Assert.Single(t.Log);
-        Assert.InRange(t.Log[0].Time, 0.1, 0.1 + 1 / 60.0 + 1e-6);
+        Assert.Single(t.Calls);
+        Assert.InRange(t.Calls[0].Time, 0.1, 0.1 + 1 / 60.0 + 1e-6);
     }
 
     [Fact]
@@ -51,18 +51,18 @@ public class TimingTests
         t.CallLater(t.Ping, 0.05f);
         t.Owner.SetActive(false);
         g.Wait(0.1f);
-        Assert.Single(t.Log);
+        Assert.Single(t.Calls);
 
         t.Owner.SetActive(true);
         t.CallLater(t.Ping, 0.05f);
         t.CancelCalls();
         g.Wait(0.1f);
-        Assert.Single(t.Log);
+        Assert.Single(t.Calls);
 
         t.CallLater(t.Tick, 0.5f);
         g.Host.LoadScene("B");
         g.Wait(1f);
-        Assert.Single(t.Log);
+        Assert.Single(t.Calls);
         Assert.Empty(g.Host.Scheduler.Pending);
     }
 
@@ -77,7 +77,7 @@ public class TimingTests
         t.CallRepeating(t.Tick, 0, 0.01f);
         double start = g.Host.Time.TimeExact;
         while (g.Host.Time.TimeExact - start < 1 - 1e-6) g.Frame(frame);
-        Assert.Equal(expected, t.Log.Count);
+        Assert.Equal(expected, t.Calls.Count);
     }
 
     [Fact]
@@ -86,15 +86,15 @@ public class TimingTests
         var (g, t) = Make();
         using var _ = g;
         t.StartSequence(t.Routine(0.5f));
-        Assert.Equal("begin", t.Log[^1].What);
+        Assert.Equal("begin", t.Calls[^1].What);
         g.Wait(0.45f);
-        Assert.Single(t.Log);
-        Assert.True(g.WaitUntil(() => t.Log.Count > 1, 0.1f));
-        Assert.Equal("after", t.Log[^1].What);
-        Assert.InRange(t.Log[1].Time, 0.5, 0.5 + 1 / 60.0 + 1e-6);
+        Assert.Single(t.Calls);
+        Assert.True(g.WaitUntil(() => t.Calls.Count > 1, 0.1f));
+        Assert.Equal("after", t.Calls[^1].What);
+        Assert.InRange(t.Calls[1].Time, 0.5, 0.5 + 1 / 60.0 + 1e-6);
         g.Frame();
-        Assert.Equal(new[] { "begin", "after", "next", "eof" }, t.Log.Select(l => l.What));
-        Assert.Equal(t.Log[2].Time, t.Log[3].Time);
+        Assert.Equal(new[] { "begin", "after", "next", "eof" }, t.Calls.Select(l => l.What));
+        Assert.Equal(t.Calls[2].Time, t.Calls[3].Time);
     }
 
     [Fact]
@@ -103,9 +103,9 @@ public class TimingTests
         var (g, t) = Make();
         using var _ = g;
         t.StartSequence(t.Routine(0f));
-        Assert.Single(t.Log);
+        Assert.Single(t.Calls);
         g.Frame();
-        Assert.Equal("after", t.Log[^1].What);
+        Assert.Equal("after", t.Calls[^1].What);
     }
 
     [Fact]
@@ -117,17 +117,17 @@ public class TimingTests
         t.Owner.SetActive(false);
         t.Owner.SetActive(true);
         g.Wait(0.5f);
-        Assert.Single(t.Log);
+        Assert.Single(t.Calls);
 
         var s = t.StartSequence(t.Routine(0.1f));
         t.StopSequence(s);
         g.Wait(0.5f);
-        Assert.Equal(2, t.Log.Count);
+        Assert.Equal(2, t.Calls.Count);
 
         t.StartSequence(t.Routine(0.1f));
         g.Host.Destroy(t.Owner);
         g.Wait(0.5f);
-        Assert.Equal(3, t.Log.Count);
+        Assert.Equal(3, t.Calls.Count);
         Assert.Empty(g.Host.Sequences.Running);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.Abc;
+using Quorimel.Game.Ads;
 
 namespace Quorimel.Game.Tests.Abc;
 
@@ -119,7 +120,7 @@ internal sealed class AbcClassroom : IDisposable
 
     public void Dispose()
     {
-        AbcAds.instance = null;
+        MobAdsNetwork.instance = null;
         Game.Dispose();
     }
 }

@@ -34,6 +34,20 @@ public class AbcSeatingTests
         Assert.False(m.IndicatorHand2.ActiveSelf);
     }
 
+    [Fact]
+    public void Opening_the_classroom_asks_the_advert_service_to_hide_its_banner()
+    {
+        using var c = new AbcClassroom();
+        var ads = c.Host.CreateObject("MobAdsNetwork");
+        Quorimel.Game.Ads.MobAdsNetwork.instance = ads.AddComponent(new Quorimel.Game.Ads.MobAdsNetwork());
+        c.Host.KeepAcrossLoads(ads);
+        Assert.Equal(0, c.Game.Log.CountOf("Advert stand-in: HideBanner"));
+
+        c.Host.LoadScene(ABCScene.Name);
+        c.Game.Frames(2);
+        Assert.Equal(1, c.Game.Log.CountOf("Advert stand-in: HideBanner"));
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 

@@ -15,7 +15,7 @@ public class GameArtTests
         { "BoySeated", 300, 300 }, { "girl1Seated", 300, 300 }, { "girl2Seated", 300, 300 },
         { "BoySeatedEyesClosed", 300, 300 }, { "girl1SeatedEyesClosed", 300, 300 }, { "girl2SeatedEyesClosed", 300, 300 },
         { "PointingHand", 150, 150 }, { "TracingHand", 140, 140 },
-        { "PlayButton", 180, 180 }, { "NextButton", 180, 180 }, { "PreviousButton", 180, 180 }, { "BackButton", 180, 180 },
+        { "PlayButton", 180, 180 }, { "PlayButtonBig", 300, 300 }, { "NextButton", 180, 180 }, { "PreviousButton", 180, 180 }, { "BackButton", 180, 180 },
         { "CloseButton", 180, 180 }, { "YesButton", 180, 180 }, { "NoButton", 180, 180 }, { "ResetButton", 180, 180 },
         { "HomeButton", 180, 180 }, { "PrivacyButton", 120, 120 }, { "SpeakerIcon", 120, 120 }, { "ParentGate", 120, 120 },
         { "PillButton", 360, 140 }, { "Panel", 600, 400 }, { "PanelBlue", 600, 400 }, { "PanelPink", 600, 400 },
@@ -24,7 +24,7 @@ public class GameArtTests
         { "ProgressBarBack", 600, 60 }, { "ProgressBarFill", 600, 60 }, { "CircleMark", 200, 200 }, { "Padlock", 100, 120 },
         { "LoadingBarBack", 201, 49 }, { "LoadingBar", 181, 29 }, { "LoadingPanel", 700, 420 },
         { "ParticleStar", 48, 48 }, { "ParticleConfetti", 24, 14 }, { "ParticleSparkle", 48, 48 }, { "ParticleHeart", 48, 48 },
-        { "Logo", 900, 600 }, { "Title", 1100, 260 },
+        { "Logo", 900, 600 }, { "Title", 1100, 260 }, { "HomeTitle", 940, 224 },
     };
 
     public static TheoryData<string> AllNames()

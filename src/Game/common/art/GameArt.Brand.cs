@@ -9,6 +9,8 @@ public static partial class GameArt
     static partial void RegisterBrand()
     {
         Register("Title", 1100, 260, c => TitleLettering(c, new SKRect(20, 20, 1080, 240)));
+        // The home screen's title, sized to fit the sky between the sun and the screen's edge.
+        Register("HomeTitle", 940, 224, c => TitleLettering(c, new SKRect(16, 16, 924, 208)));
         Register("Logo", 900, 600, c =>
         {
             SchoolHouse(c, 450, 40);

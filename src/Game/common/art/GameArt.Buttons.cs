@@ -7,6 +7,8 @@ public static partial class GameArt
     static partial void RegisterButtons()
     {
         RoundButton("PlayButton", 180, Palette.Green, Icons.Play);
+        // The home screen's play button is the biggest thing a child can press.
+        RoundButton("PlayButtonBig", 300, Palette.Green, Icons.Play);
         RoundButton("NextButton", 180, Palette.Blue, Icons.ArrowRight);
         RoundButton("PreviousButton", 180, Palette.Blue, Icons.ArrowLeft);
         RoundButton("BackButton", 180, Palette.Orange, Icons.Back);

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Quorimel.Engine;
+using Quorimel.Game.Ads;
+
+namespace Quorimel.Game.App;
+
+public class HomeManager : Component
+{
+    public static bool ExitIsOk;
+
+    public SceneObject? PlayButton;
+    public SceneObject? Teacher;
+    public SceneObject? Title;
+    public SceneObject? PrivacyPolicyPanal;
+    public SceneObject? Canvas;
+
+    protected override void OnStart()
+    {
+        Settings.SetInt("ConsentSet", 0);
+        if (Settings.GetInt("PrivacyPanelShown") == 1)
+        {
+            PrivacyPolicyPanal?.SetActive(false);
+            StartBanner();
+        }
+        else
+        {
+            PrivacyPolicyPanal?.SetActive(true);
+        }
+        StartAnimations();
+        ExitIsOk = true;
+        Screen.sleepTimeout = Screen.NeverSleep;
+        Input.MultiTouchEnabled = false;
+        var sm = SoundManager.instance;
+        sm?.PlayEffect(sm.LetsPlay);
+        sm?.PlayLoop(sm.BGSound);
+        RatePrompt.For(Host).ShowIfDue();
+    }
+
+    private void StartBanner()
+    {
+        var ads = MobAdsNetwork.instance;
+        if (ads == null) return;
+        if (ads.initialized) ads.showBanner();
+        else ads.InitializeAds();
+    }
+
+    public void ShowLevelSelectionScene()
+    {
+        // The press that got here must not count twice.
+        var pressed = Ui.CurrentSelection?.GetComponent<Image>();
+        if (pressed != null) pressed.RaycastTarget = false;
+        CallLater(loadScene, 1f);
+        var sm = SoundManager.instance;
+        sm?.PlayEffect(sm.buttonClick);
+    }
+
+    public void loadScene()
+    {
+        Host.LoadScene("LevelSelection");
+    }
+
+    public void PrivacyBtn()
+    {
+        ExitIsOk = false;
+        PrivacyPolicyPanal?.SetActive(true);
+        Canvas?.SetActive(false);
+    }
+
+    public void PrivacyOkBtn()
+    {
+        ExitIsOk = true;
+        PrivacyPolicyPanal?.SetActive(false);
+        Canvas?.SetActive(true);
+        Settings.SetInt("PrivacyPanelShown", 1);
+        Settings.Flush();
+        StartBanner();
+    }
+
+    public void ShowAds()
+    {
+        MobAdsNetwork.instance?.loadBanner();
+        MobAdsNetwork.instance?.showBanner();
+    }
+
+    public void StartAnimations()
+    {
+        if (PlayButton != null)
+            Tweens.Scale(PlayButton, new Vector3(0.8f), 0.5f).SetEase(Ease.Linear).SetLoopPingPong();
+        if (Teacher != null)
+        {
+            Tweens.Move(Teacher, new Vector3(2.82f, -3.66f, 0), 0.5f).SetDelay(1.5f).SetEase(Ease.Spring);
+            StartSequence(TeacherEyesAnimations(Teacher));
+        }
+        StartSequence(TitleAnimation());
+    }
+
+    public IEnumerator<Wait> TeacherEyesAnimations(SceneObject SelectedObj)
+    {
+        yield return Wait.Seconds(3);
+        while (true)
+        {
+            SelectedObj.GetChild(0).SetActive(true);
+            yield return Wait.Seconds(0.5f);
+            SelectedObj.GetChild(0).SetActive(false);
+            yield return Wait.Seconds(3);
+        }
+    }
+
+    public IEnumerator<Wait> TitleAnimation()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(3);
+            Title?.GetComponent<UIAnimator>()?.PlayTween(1);
+        }
+    }
+}

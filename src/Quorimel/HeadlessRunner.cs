@@ -1,0 +1,59 @@
+using Quorimel.Engine;
+
+namespace Quorimel;
+
+// Runs the game without a window: a fixed 1/60 s frame, the CPU renderer for pictures.
+internal static class HeadlessRunner
+{
+    private static readonly SkiaRenderer Renderer = new();
+
+    public static int Run(Options options, SceneList scenes, int first)
+    {
+        using var game = Create(options, scenes);
+        game.Boot(first);
+        game.Wait(options.After ?? 3f);
+        if (options.Screenshot != null)
+        {
+            game.Host.BuildFrame(game.Host.Frame);
+            using var pixels = Renderer.Render(game.Host.Frame, DrawList.VirtualWidth, DrawList.VirtualHeight);
+            Program.SavePng(options.Screenshot, pixels);
+        }
+        game.Settings.Flush();
+        // A component that threw is a fault even when the game carried on: say so in the exit code.
+        foreach (var e in game.Host.Exceptions) Console.Error.WriteLine("exception: " + e.Message);
+        return game.Host.Exceptions.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>One JSON command a line on stdin, one JSON answer a line on stdout; nothing else goes to stdout.</summary>
+    public static int Automation(Options options, SceneList scenes, int first)
+    {
+        using var game = Create(options, scenes);
+        game.Boot(first);
+        var server = new AutomationServer(game, static (list, w, h) =>
+        {
+            using var bmp = Renderer.Render(list, w, h);
+            return ImageCodec.EncodePng(bmp);
+        });
+        var stdout = Console.Out;
+        stdout.Flush();
+        string? line;
+        while ((line = Console.In.ReadLine()) != null)
+        {
+            if (line.Length == 0) continue;
+            stdout.WriteLine(server.Handle(line));
+            stdout.Flush();
+            if (server.QuitRequested || game.Host.QuitRequested) break;
+        }
+        game.Settings.Flush();
+        return 0;
+    }
+
+    private static HeadlessGame Create(Options options, SceneList scenes)
+    {
+        var game = new HeadlessGame(scenes, options.Seed, Program.DataFolder(options), 1f / 60f);
+        game.Host.Log.ToConsole = options.Log;
+        game.Host.AudioOutput?.Dispose();
+        game.Host.AudioOutput = Program.OpenAudio(options, game.Host, device: false);
+        return game;
+    }
+}

@@ -1,0 +1,83 @@
+using Quorimel.Engine;
+using Quorimel.Engine.Raylib;
+
+namespace Quorimel;
+
+// The desktop game: one window, 60 frames a second at most, nothing redrawn while the picture is still.
+internal static class WindowRunner
+{
+    // A stall (a drag of the window, a slow disk) never moves the game on by more than this.
+    private const double MaxFrameTime = 1.0 / 3.0;
+    public const string FirstFrameLine = "First frame presented after";
+
+    public static int Run(Options options, SceneList scenes, int first)
+    {
+        RaylibWindow window;
+        try
+        {
+            window = new RaylibWindow(options.Width, options.Height, options.Fullscreen, "Quorimel School");
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new WindowUnavailableException(e.Message, e);
+        }
+        using (window)
+        {
+            var host = new GameHost(new GameHostOptions
+            {
+                Scenes = scenes,
+                Seed = options.Seed,
+                Paths = DataPaths.Resolve(options.DataDir),
+                Input = window,
+                LogToConsole = options.Log,
+            });
+            try
+            {
+                host.AudioOutput = Program.OpenAudio(options, host, device: true);
+                host.ScreenReader = window.ReadScreen;
+                return Loop(options, window, host, first);
+            }
+            finally
+            {
+                host.Dispose();
+            }
+        }
+    }
+
+    private static int Loop(Options options, RaylibWindow window, GameHost host, int first)
+    {
+        double? shotAt = options.Screenshot != null || options.After != null ? options.After ?? 3.0 : null;
+        host.Boot(first);
+        double last = window.Now;
+        bool firstFrame = true;
+        while (!window.ShouldClose && !host.QuitRequested)
+        {
+            window.WaitNextFrame();
+            double now = window.Now;
+            float dt = (float)Math.Min(now - last, MaxFrameTime);
+            last = now;
+            host.Step(firstFrame ? 1f / 60f : dt);
+            if (window.Shows(host.Frame)) window.Idle(window.NextFrameTime);
+            else window.Present(host.Frame);
+            if (firstFrame)
+            {
+                double sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+                host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {sinceStart:0.000} s"));
+            }
+            firstFrame = false;
+
+            if (shotAt is double at && host.Time.TimeExact >= at)
+            {
+                if (options.Screenshot != null)
+                {
+                    using var pixels = host.ReadScreen();
+                    Program.SavePng(options.Screenshot, pixels);
+                    host.Log.Info($"Screenshot saved to {options.Screenshot}");
+                }
+                break;
+            }
+        }
+        host.Settings.Flush();
+        return 0;
+    }
+}

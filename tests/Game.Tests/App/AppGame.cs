@@ -1,0 +1,70 @@
+using Quorimel.Engine;
+using Quorimel.Game.Ads;
+using Quorimel.Game.App;
+using SkiaSharp;
+
+namespace Quorimel.Game.Tests.App;
+
+// The real game in a headless host with its own data folder, and a way to look at the frame.
+public sealed class AppGame : IDisposable
+{
+    public const string ShotsFolder = "/tmp/shots/shell";
+
+    private readonly string _dataDir;
+
+    public AppGame(string? dataDir = null, float frameTime = 1f / 60f, SceneList? scenes = null, IAudioOutput? audio = null)
+    {
+        // As at program start: nothing shared is left over from another game.
+        HomeManager.ExitIsOk = false;
+        MobAdsNetwork.instance = null;
+        _dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "quorimel-app-" + Guid.NewGuid().ToString("N"));
+        Game = new HeadlessGame(scenes ?? Scenes.List(), seed: 7, dataDir: _dataDir, frameTime: frameTime, audio: audio);
+    }
+
+    /// The game's scenes plus stand-ins for activities that other parts of the game build.
+    public static SceneList WithActivities(params string[] names)
+    {
+        var list = Scenes.List().All.ToList();
+        foreach (var n in names)
+            list.Add(new SceneDefinition(n, h => h.CreateObject(n + "Marker")));
+        return new SceneList(list);
+    }
+
+    /// Puts an advert service copy in place that outlives loads and notes what it is asked.
+    public MobAdsNetwork InstallAdverts(bool initialized = false)
+    {
+        var o = Game.Host.CreateObject("MobAdsNetwork");
+        var ads = o.AddComponent(new MobAdsNetwork { initialized = initialized });
+        Game.Host.KeepAcrossLoads(o);
+        MobAdsNetwork.instance = ads;
+        return ads;
+    }
+
+    public int AdvertCalls(string operation) => Game.Log.CountOf("Advert stand-in: " + operation);
+
+    public int Loads(string scene) => Game.Log.CountOf("Scene loaded: " + scene);
+
+    public int SoundCount(string clip) => Game.Host.Sounds.Count(s => s.Clip == clip);
+
+    public HeadlessGame Game { get; }
+    public string DataDir => _dataDir;
+
+    /// Draws the current frame on the CPU and writes it to the shots folder; the bitmap is the caller's.
+    public SKBitmap Shot(string name)
+    {
+        var list = new DrawList();
+        Game.Host.BuildFrame(list);
+        using var renderer = new SkiaRenderer();
+        var bitmap = renderer.Render(list, DrawList.VirtualWidth, DrawList.VirtualHeight);
+        Directory.CreateDirectory(ShotsFolder);
+        File.WriteAllBytes(Path.Combine(ShotsFolder, name + ".png"), ImageCodec.EncodePng(bitmap));
+        return bitmap;
+    }
+
+    public void Dispose()
+    {
+        MobAdsNetwork.instance = null;
+        Game.Dispose();
+        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,150 @@
+using Quorimel.Engine;
+using Quorimel.Game.App;
+
+namespace Quorimel.Game.Tests.App;
+
+[Collection("Scenes")]
+public class LevelSelectionTests
+{
+    private static AppGame Levels(params string[] activities)
+    {
+        var app = new AppGame(scenes: AppGame.WithActivities(activities));
+        app.Game.Boot("LevelSelection");
+        app.Game.Wait(1);
+        return app;
+    }
+
+    [Fact]
+    public void Opening_says_select_level_and_shows_six_buttons_in_order()
+    {
+        using var app = Levels();
+        Assert.Equal(1, app.SoundCount("SelectLevel"));
+        var buttons = app.Game.Get("LevelSelectionButtons");
+        Assert.Equal(new[] { "ABCScene", "UppercaseAlbum", "ToysRoom", "Maths", "s6_Drawing", "Kitchen" },
+            buttons.Children.Select(c => c.GetComponent<LevelButton>()!.SceneName));
+        Assert.All(buttons.Children, c => Assert.NotNull(c.GetComponent<UIAnimator>()));
+    }
+
+    [Theory]
+    [InlineData("Maths")]
+    [InlineData("ToysRoom")]
+    [InlineData("s6_Drawing")]
+    public void A_level_button_clicks_and_loads_its_scene_one_second_later(string scene)
+    {
+        using var app = Levels(scene);
+        var g = app.Game;
+        Assert.True(g.Get<Button>(scene).Interactable);
+        Assert.False(g.Get("LevelSelectionButtons/" + scene + "/Padlock").ActiveSelf);
+        double pressed = g.Host.Time.TimeExact;
+        g.Tap(scene);
+        Assert.Equal(1, app.SoundCount("buttonClick"));
+        Assert.True(g.WaitUntil(() => g.Scene == scene, 3));
+        Assert.InRange(g.Host.Time.TimeExact - pressed, 1.0, 1.1);
+    }
+
+    [Theory]
+    [InlineData("ABCScene")]
+    [InlineData("UppercaseAlbum")]
+    [InlineData("Kitchen")]
+    public void A_button_whose_scene_is_not_in_the_game_is_dimmed_and_does_nothing(string scene)
+    {
+        using var app = Levels("Maths");
+        var g = app.Game;
+        Assert.False(g.Get<Button>(scene).Interactable);
+        Assert.True(g.Get("LevelSelectionButtons/" + scene + "/Padlock").ActiveSelf);
+        g.Tap(scene);
+        g.Wait(2);
+        Assert.Equal("LevelSelection", g.Scene);
+        Assert.Equal(0, app.SoundCount("buttonClick"));
+        Assert.Equal(0, g.Log.Lines.Count(l => l.Level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void Holding_back_loads_home()
+    {
+        using var app = Levels();
+        var g = app.Game;
+        g.BackDown();
+        g.Frame();
+        Assert.Equal("Home", g.Scene);
+    }
+
+    [Fact]
+    public void The_back_button_loads_home_with_a_click()
+    {
+        using var app = Levels();
+        var g = app.Game;
+        g.Tap("BackButton");
+        g.Frame();
+        Assert.Equal("Home", g.Scene);
+        Assert.Equal(1, app.SoundCount("buttonClick"));
+    }
+
+    [Fact]
+    public void A_level_pressed_just_before_back_never_loads()
+    {
+        using var app = Levels("Maths");
+        var g = app.Game;
+        g.Tap("Maths");
+        g.Wait(0.5f);
+        g.BackDown();
+        g.Frame();
+        Assert.Equal("Home", g.Scene);
+        g.Input.BackHeld = false;
+        g.Wait(2);
+        Assert.Equal("Home", g.Scene);
+        Assert.Equal(0, app.Loads("Maths"));
+    }
+
+    [Fact]
+    public void A_second_press_within_the_second_still_loads_the_first_scene()
+    {
+        using var app = Levels("Maths", "ToysRoom");
+        var g = app.Game;
+        g.Tap("Maths");
+        g.Wait(0.4f);
+        g.Tap("ToysRoom");
+        Assert.True(g.WaitUntil(() => g.Scene != "LevelSelection", 3));
+        Assert.Equal("Maths", g.Scene);
+        g.Wait(2);
+        Assert.Equal(0, app.Loads("ToysRoom"));
+    }
+
+    [Fact]
+    public void A_back_hold_carried_over_from_the_screen_before_does_not_skip_on_to_home()
+    {
+        using var app = new AppGame();
+        var g = app.Game;
+        g.Input.BackHeld = true;
+        g.Boot("LevelSelection");
+        g.Frames(30);
+        Assert.Equal("LevelSelection", g.Scene);
+        g.Input.BackHeld = false;
+        g.Frame();
+        g.BackDown();
+        g.Frame();
+        Assert.Equal("Home", g.Scene);
+    }
+
+    [Fact]
+    public void Every_three_seconds_every_button_plays_its_attention_wobble()
+    {
+        using var app = new AppGame(frameTime: 0.05f);
+        var g = app.Game;
+        g.Boot("LevelSelection");
+        double start = g.Host.Time.TimeExact;
+        var buttons = g.Get("LevelSelectionButtons").Children;
+        var wobbles = new List<double>();
+        bool was = false;
+        while (g.Host.Time.TimeExact - start < 9.5)
+        {
+            g.Frame();
+            // The wobble starts every button at 1.12 at once.
+            bool all = buttons.All(b => b.LocalScale.X > 1.1f);
+            if (all && !was) wobbles.Add(g.Host.Time.TimeExact - start);
+            was = all;
+        }
+        Assert.Equal(3, wobbles.Count);
+        for (int i = 0; i < 3; i++) Assert.InRange(wobbles[i], 3.0 * (i + 1) - 0.001, 3.0 * (i + 1) + 0.051);
+    }
+}

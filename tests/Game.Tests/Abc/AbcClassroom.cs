@@ -13,13 +13,13 @@ internal sealed class AbcClassroom : IDisposable
     public static readonly string[] Students = { "Boy", "girl1", "girl2" };
     public static readonly string[] DeskNames = { "Desk1", "Desk2", "Desk3" };
 
-    public AbcClassroom(int seed = 7, float frameTime = 1f / 60f)
+    public AbcClassroom(int seed = 7, float frameTime = 1f / 60f, string boot = ABCScene.Name)
     {
         var scenes = Scenes.List().All.ToList();
         foreach (var name in new[] { "LevelSelection", "UppercaseAlbum" })
             if (!scenes.Any(s => s.Name == name)) scenes.Add(new SceneDefinition(name, h => h.CreateObject(name + "Stand-in")));
         Game = new HeadlessGame(new SceneList(scenes), seed, frameTime: frameTime);
-        Game.Boot(ABCScene.Name);
+        Game.Boot(boot);
     }
 
     public HeadlessGame Game { get; }

@@ -56,6 +56,23 @@ public class AbcFullPathTests
     }
 
     [Fact]
+    public void The_abc_button_of_level_selection_opens_the_classroom_with_its_welcome()
+    {
+        using var c = new AbcClassroom(boot: "LevelSelection");
+        c.Game.Wait(1.5f);
+        Assert.True(c.Game.Get<Button>(ABCScene.Name).Interactable);
+
+        c.Game.Tap(ABCScene.Name);
+        Assert.True(c.Game.WaitUntil(() => c.Game.Scene == ABCScene.Name, 3f));
+        c.Game.Frame();
+        Assert.Equal(1, c.SoundCount("ABCWelcome"));
+        Assert.Single(c.Host.RootObjects, o => o.Name == "SoundManager");
+        c.SeatAll();
+        Assert.Equal(3, ABCManager.StudentCounter);
+        Assert.Empty(c.Host.Exceptions);
+    }
+
+    [Fact]
     public void The_automation_protocol_plays_the_same_path_by_reading_the_shown_sprites()
     {
         using var c = new AbcClassroom(seed: 5);

@@ -43,7 +43,6 @@ public class LevelSelectionTests
     }
 
     [Theory]
-    [InlineData("ABCScene")]
     [InlineData("UppercaseAlbum")]
     [InlineData("Kitchen")]
     public void A_button_whose_scene_is_not_in_the_game_is_dimmed_and_does_nothing(string scene)

@@ -53,9 +53,9 @@ public class ScreenshotTests
         using var shot = app.Shot("LevelSelection-open");
         // Screen y runs down in the bitmap.
         var toys = app.Game.ScreenPositionOf("ToysRoom");
-        var abc = app.Game.ScreenPositionOf("ABCScene");
+        var missing = app.Game.ScreenPositionOf("Kitchen");
         double open = Saturation(shot, (int)toys.X, 1080 - (int)toys.Y);
-        double dimmed = Saturation(shot, (int)abc.X, 1080 - (int)abc.Y);
+        double dimmed = Saturation(shot, (int)missing.X, 1080 - (int)missing.Y);
         Assert.True(open > dimmed * 1.3, $"open {open:0} vs dimmed {dimmed:0}");
     }
 

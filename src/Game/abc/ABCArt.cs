@@ -54,7 +54,8 @@ public static partial class ABCArt
         }
     }
 
-    // A thick white halo keeps a coloured letter readable on a balloon of any colour, even its own.
+    // A thick white halo keeps a coloured letter readable on a balloon of any colour, even its own. The halo is
+    // the letter stamped in a ring around itself, which is far quicker than a dilate filter.
     private static SKBitmap Haloed(LetterShape shape, SKColor color)
     {
         using var letter = LetterArt.Render(shape, BalonLetterHeight, new LetterArtOptions { Color = color, Padding = 0.16f });
@@ -62,20 +63,25 @@ public static partial class ABCArt
         var bmp = new SKBitmap(new SKImageInfo(src.Width, src.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var c = new SKCanvas(bmp);
         c.Clear(SKColors.Transparent);
-        using (var rim = new SKPaint { IsAntialias = true })
-        {
-            rim.ImageFilter = SKImageFilter.CreateDilate(9, 9);
-            rim.ColorFilter = SKColorFilter.CreateBlendMode(Palette.Outline.WithAlpha(110), SKBlendMode.SrcIn);
-            c.DrawBitmap(src, 0, 0, rim);
-        }
-        using (var halo = new SKPaint { IsAntialias = true })
-        {
-            halo.ImageFilter = SKImageFilter.CreateDilate(7, 7);
-            halo.ColorFilter = SKColorFilter.CreateBlendMode(Palette.White, SKBlendMode.SrcIn);
-            c.DrawBitmap(src, 0, 0, halo);
-        }
+        Stamp(c, src, 9, Palette.Outline.WithAlpha(120));
+        Stamp(c, src, 7, Palette.White);
         c.DrawBitmap(src, 0, 0);
         return bmp;
+    }
+
+    private static void Stamp(SKCanvas c, SKBitmap src, float radius, SKColor color)
+    {
+        using var layer = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(color, SKBlendMode.SrcIn) };
+        using var stamp = new SKPaint();
+        // One layer so overlapping stamps do not darken a translucent rim.
+        c.SaveLayer(layer);
+        const int steps = 24;
+        for (int i = 0; i < steps; i++)
+        {
+            float a = i * MathF.PI * 2 / steps;
+            c.DrawBitmap(src, radius * MathF.Cos(a), radius * MathF.Sin(a), stamp);
+        }
+        c.Restore();
     }
 
     // The loading bar grows to the right from its left end.

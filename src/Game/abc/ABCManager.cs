@@ -56,8 +56,14 @@ public partial class ABCManager : Component
         CallLater(AskToSeatStudents, 1.2f);
     }
 
-    // Once the students stand in the room, a voice tells the child what to do with them.
-    private void AskToSeatStudents() => SoundManager.instance?.PlayEffect(SeatStudentsVoice);
+    // Once the students stand in the room they can be picked up, and a voice tells the child what to do with them.
+    // While they walk in their tween would fight the drag and a release could leave one half off the screen.
+    private void AskToSeatStudents()
+    {
+        foreach (var s in new[] { Boy1, Girl1, Girl2 })
+            if (s != null) s.Tag = "SelectAble";
+        SoundManager.instance?.PlayEffect(SeatStudentsVoice);
+    }
 
     public void PlayHandAnim()
     {

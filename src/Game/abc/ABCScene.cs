@@ -118,7 +118,8 @@ public static partial class ABCScene
         var sprite = GameArt.Get(name);
         var img = SceneKit.Image(parent, name, sprite, from, sprite.PixelSize);
         var o = img.Owner;
-        o.Tag = "SelectAble";
+        // "SelectAble" once they stand in the room (ABCManager.AskToSeatStudents).
+        o.Tag = "Untagged";
         o.LocalScale = new Vector3(StudentScale, StudentScale, 1);
         o.AddComponent(new Selectable());
         o.AddComponent(new StudentsABCController { CurrentlySelectedLayer = 1 << SeatLayer });

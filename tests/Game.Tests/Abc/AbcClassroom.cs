@@ -47,7 +47,7 @@ internal sealed class AbcClassroom : IDisposable
     }
 
     /// Waits until the students have walked in and stand still.
-    public void WaitForStudents() => Game.Wait(3.2f - (float)Now);
+    public void WaitForStudents() => Game.Wait(3.3f - (float)Host.Time.SceneTime);
 
     /// Picks up a student, points at its own seat, waits until it sits down there, and lets go.
     public void SeatStudent(int i)

@@ -51,6 +51,21 @@ public class AbcSeatingTests
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
+    [Fact]
+    public void A_student_grabbed_while_walking_in_stays_on_its_way_and_stands_in_its_place()
+    {
+        using var c = new AbcClassroom();
+        c.Game.Wait(2.4f);
+        var boy = c.Student("Boy");
+        c.Game.Press(c.Game.ScreenPositionOf(boy));
+        c.Game.Move(Away, 60);
+        Assert.Null(c.Manager.SelectedReference);
+        c.Game.Release();
+        Assert.Equal(new Vector3(185, 225, 0), boy.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal("SelectAble", boy.Tag);
+        Assert.Equal(1, c.SoundCount("SeatStudents"));
+    }
+
     public static TheoryData<string> PressesThatSelectNothing() => new() { "floor", "teacher", "untagged student" };
 
     [Theory]

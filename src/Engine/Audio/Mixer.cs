@@ -3,7 +3,7 @@ namespace Quorimel.Engine;
 /// <summary>A software mixer: sums playing voices into interleaved stereo float frames.</summary>
 /// <remarks>Play/Stop run on the frame loop while <see cref="Render"/> may run on a backend's audio thread,
 /// so all voice state is guarded by one lock. Render allocates nothing.</remarks>
-public sealed class Mixer
+public sealed class Mixer : IAudioRenderSource
 {
     // Below the knee the sum passes unchanged; above it a rational shoulder bends it towards 1 without reaching it.
     private const float Knee = 0.8f;

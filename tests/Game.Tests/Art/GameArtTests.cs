@@ -53,8 +53,9 @@ public class GameArtTests
         var sprite = GameArt.Get(name);
         Assert.Same(sprite, GameArt.Get(name));
         Assert.False(sprite.Texture.IsDisposed);
-        // Eyes-closed overlays are mostly transparent by design; everything else covers a fair part of its box.
-        double minimum = name.EndsWith("EyesClosed") ? 0.005 : 0.08;
+        // Eyes-closed overlays and the last burst frames (a few shreds) are mostly transparent by design;
+        // everything else covers a fair part of its box.
+        double minimum = name.EndsWith("EyesClosed") || name.StartsWith("BalonBurst") ? 0.005 : 0.08;
         Assert.True(OpaqueShare(sprite.Texture.Pixels) >= minimum, $"{name} is nearly blank");
     }
 

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Raylib_cs;
+using SkiaSharp;
+using static Raylib_cs.Raylib;
+
+namespace Quorimel.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: presents draw lists on the GPU, reports input in virtual pixels and paces
+/// frames at 60 per second with its own clock.
+/// </summary>
+public sealed class RaylibWindow : IInputSource, IDisposable
+{
+    private readonly FramePacer _pacer = new(60);
+    private readonly RaylibGpu _gpu = new();
+    private readonly DesktopGestures _gestures = new();
+    private readonly DrawList _lastPresented = new();
+    private float _wheel;
+    private double _lastPump = double.NegativeInfinity;
+    private bool _leftSeen, _backSeen;
+    private bool _wasFocused = true;
+    private int _lastWidth, _lastHeight;
+    private bool _disposed;
+
+    /// <summary>Opens a resizable window (full screen as a borderless window when asked).</summary>
+    public RaylibWindow(int width, int height, bool fullscreen, string title)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(width, height, title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display?).");
+        // Escape is the game's back key, not a quit key.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(320, 180);
+        SetTargetFPS(0);
+        if (fullscreen) ToggleBorderlessWindowed();
+        _lastWidth = GetScreenWidth();
+        _lastHeight = GetScreenHeight();
+        NeedsRedraw = true;
+    }
+
+    /// <summary>The window's close button was pressed.</summary>
+    public bool ShouldClose => WindowShouldClose();
+    /// <summary>Seconds on the window's frame clock.</summary>
+    public double Now => _pacer.Now;
+    /// <summary>When the next frame is due on <see cref="Now"/>'s clock.</summary>
+    public double NextFrameTime => _pacer.NextFrameTime;
+    /// <summary>The window changed (size, full screen, focus) so the last frame must be drawn again even if unchanged.</summary>
+    public bool NeedsRedraw { get; private set; }
+    public int Width => GetScreenWidth();
+    public int Height => GetScreenHeight();
+    /// <summary>GPU copies of textures held now.</summary>
+    public int UploadedTextureCount => _gpu.TextureCount;
+
+    /// <summary>Fills the frame with the mouse, touches, back key and close request now.</summary>
+    public void Poll(InputFrame f)
+    {
+        var box = Letterbox.Fit(_lastPresented.Width, _lastPresented.Height, GetScreenWidth(), GetScreenHeight());
+        var mouse = box.ToVirtual(GetMousePosition());
+        bool left = IsMouseButtonDown(MouseButton.Left);
+        f.MousePosition = mouse;
+        // A click shorter than a frame still shows as held for one frame.
+        f.MouseLeftHeld = left || _leftSeen;
+        f.BackHeld = IsKeyDown(KeyboardKey.Escape) || _backSeen;
+        f.CloseRequested = WindowShouldClose();
+        f.Touches.Clear();
+
+        int count = GetTouchPointCount();
+        // On the desktop raylib mirrors the held left button as touch 0; that is the mouse, not a finger.
+        bool mirror = count == 1 && left && Vector2.Distance(GetTouchPosition(0), GetMousePosition()) < 1f;
+        if (count > 0 && !mirror)
+        {
+            f.IsTouchDevice = true;
+            for (int i = 0; i < count; i++)
+                f.Touches.Add(new TouchPoint(GetTouchPointId(i), box.ToVirtual(GetTouchPosition(i))));
+        }
+        else
+        {
+            f.IsTouchDevice = false;
+            _gestures.Update(mouse, _wheel, IsMouseButtonDown(MouseButton.Right), f.Touches);
+        }
+        _wheel = 0;
+        _leftSeen = _backSeen = false;
+    }
+
+    /// <summary>Shows or hides the system cursor.</summary>
+    public void SetCursorVisible(bool visible)
+    {
+        if (visible) ShowCursor(); else HideCursor();
+    }
+
+    /// <summary>Draws the list into the window at its own resolution, letterboxed, and shows it.</summary>
+    public void Present(DrawList list)
+    {
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        _gpu.Draw(list, GetScreenWidth(), GetScreenHeight());
+        EndDrawing(); // swaps and polls input events
+        AfterEvents();
+        _lastPresented.CopyFrom(list);
+        NeedsRedraw = false;
+        _gpu.EndFrame();
+    }
+
+    /// <summary>The frame is unchanged: sleeps until <paramref name="untilSeconds"/> on <see cref="Now"/>'s clock, then polls input; nothing is drawn or swapped.</summary>
+    public void Idle(double untilSeconds)
+    {
+        _pacer.SleepUntil(untilSeconds);
+        PumpEvents();
+    }
+
+    /// <summary>Sleeps until 1/60 s after the previous frame began, then polls input for the new frame.</summary>
+    public void WaitNextFrame()
+    {
+        _pacer.WaitNextFrame();
+        // After an Idle that slept to this frame, the events are already fresh: one poll a frame
+        // keeps a still scene near zero cost.
+        if (_lastPump < _pacer.FrameStart) PumpEvents();
+    }
+
+    /// <summary>The window's pixels as an opaque bitmap, top row first (the last presented frame, drawn again).</summary>
+    public SKBitmap ReadScreen()
+    {
+        // The front buffer is not readable after a swap, so draw the frame again into the back buffer.
+        ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.LoadIdentity();
+        _gpu.Draw(_lastPresented, GetScreenWidth(), GetScreenHeight());
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            return RaylibGpu.ToBitmap(image);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void PumpEvents()
+    {
+        PollInputEvents();
+        AfterEvents();
+        _lastPump = _pacer.Now;
+    }
+
+    // Runs after every event poll: a poll resets the wheel and key edges, so gather them each time.
+    private void AfterEvents()
+    {
+        _wheel += GetMouseWheelMove();
+        _leftSeen |= IsMouseButtonDown(MouseButton.Left);
+        _backSeen |= IsKeyDown(KeyboardKey.Escape);
+        if (IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleBorderlessWindowed();
+            NeedsRedraw = true;
+        }
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        bool focused = IsWindowFocused();
+        if (w != _lastWidth || h != _lastHeight || IsWindowResized() || (focused && !_wasFocused)) NeedsRedraw = true;
+        _lastWidth = w;
+        _lastHeight = h;
+        _wasFocused = focused;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _gpu.Dispose();
+        CloseWindow();
+    }
+}

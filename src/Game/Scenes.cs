@@ -8,5 +8,7 @@ public static class Scenes
     public static SceneList List() => new(new SceneDefinition[]
     {
         new("Splash", PlaceholderScene.Build),
+        new(Tracing.AlbumScene.Name, Tracing.AlbumScene.Build),
+        new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
     });
 }

@@ -26,6 +26,13 @@ public class TracingShape : Component
         tracingHand = map.Map(tracingHand);
     }
 
+    // A single letter shows where to begin as soon as it appears; the parts of a compound letter are shown by
+    // the controller one after the other.
+    protected override void OnStart()
+    {
+        if (Owner.GetComponentInParent<CompoundTracingShape>() == null) ShowPathNumbers(GetCurrentPathIndex());
+    }
+
     public void Spell()
     {
         if (clip == null) return;

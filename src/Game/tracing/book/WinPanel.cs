@@ -9,6 +9,7 @@ public class WinPanel : Component
     public Image[] stars = Array.Empty<Image>();
     public Sprite? starOn, starOff;
     public TracingProgressBar? progress;
+    public AudioClip? voice;
 
     public int ShownStars { get; private set; }
 
@@ -28,10 +29,15 @@ public class WinPanel : Component
             Tweens.Remove(s.Owner);
             Tweens.Scale(s.Owner, Vector3.One, 0.4f).SetDelay(0.35f + 0.25f * i).SetEase(Ease.OutBack);
         }
+        CancelCalls();
+        if (voice != null) CallLater(SayWellDone, 1.1f);
     }
+
+    private void SayWellDone() => Host.Audio.PlayClipAtPoint(voice, Vector3.Zero, 1f);
 
     public void Hide()
     {
+        CancelCalls();
         Tweens.Remove(Owner);
         Owner.SetActive(false);
     }

@@ -93,7 +93,7 @@ public static class AlbumScene
         }
         if (locked)
         {
-            var padlock = SceneKit.Centered(cardImage.Owner, "Padlock", new Vector2(0, 10), new Vector2(80, 96));
+            var padlock = SceneKit.Centered(cardImage.Owner, "Padlock", new Vector2(44, 62), new Vector2(66, 79));
             padlock.AddComponent(new Image { Sprite = GameArt.Get("Padlock"), RaycastTarget = false });
         }
         card.stars = stars;

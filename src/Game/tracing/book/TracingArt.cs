@@ -31,7 +31,7 @@ public static class TracingArt
     public static Sprite AlbumLetter(char letter, int pixelHeight, IReadOnlyList<Color?> strokeColors)
     {
         if (strokeColors.Count == 0 || strokeColors.Any(c => c == null))
-            return Letter(letter, pixelHeight, new LetterArtOptions { Style = LetterArtStyle.Unfinished, Shadow = false });
+            return Letter(letter, pixelHeight, new LetterArtOptions { Color = new SKColor(0xDD, 0xD9, 0xE3), Shadow = false });
         var colors = strokeColors.Select(c => ToSk(c!.Value)).ToArray();
         return Letter(letter, pixelHeight, new LetterArtOptions { StrokeColors = colors });
     }

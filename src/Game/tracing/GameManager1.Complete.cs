@@ -106,6 +106,10 @@ public partial class GameManager1
             }
             s.Spell();
         }
+        // Resetting the later parts showed their numbers again; only the part to trace now keeps its own.
+        if (compoundShape != null && shape != null)
+            foreach (var other in compoundShape.shapes)
+                if (!ReferenceEquals(other.Owner, shape.Owner)) other.ShowPathNumbers(-1);
         timer?.Reset();
     }
 }

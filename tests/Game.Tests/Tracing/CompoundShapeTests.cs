@@ -94,6 +94,8 @@ public class CompoundShapeTests
         Assert.Same(compound.shapes[0], t.Shape);
         Assert.All(compound.shapes, s => Assert.False(s.completed));
         Assert.All(compound.shapes.SelectMany(s => s.paths), p => Assert.False(p.completed));
+        Assert.All(compound.shapes[1].paths, p => Assert.False(p.Owner.FindChild("Number")!.ActiveSelf));
+        Assert.True(compound.shapes[0].paths[0].Owner.FindChild("Number")!.ActiveSelf);
         // Each part speaks in turn.
         Assert.Equal(2, t.SoundCount("L", since) + t.SoundCount("T", since));
     }

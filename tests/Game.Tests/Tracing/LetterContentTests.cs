@@ -52,6 +52,25 @@ public class LetterContentTests
     }
 
     [Theory]
+    [MemberData(nameof(Letters))]
+    public void AWobblyTraceThatStaysOnTheBandCompletesTheLetter(char letter)
+    {
+        int id = letter - 'A' + 1;
+        using var t = new TracingGame(TracingGame.Unlocked(id));
+        t.OpenFromAlbum(letter);
+        var shape = t.Shape;
+        // A quarter of the band's width to either side of the centre line.
+        float wobble = LetterShapes.BandWidth * 600 / 4;
+        foreach (var p in shape.paths.ToList())
+        {
+            t.G.Drag(t.WobblyPoints(p, wobble), 2.5f);
+            t.G.Wait(0.3f);
+            Assert.True(p.completed, $"{letter}: {p.Owner.Name} not completed");
+        }
+        Assert.True(shape.completed);
+    }
+
+    [Theory]
     [MemberData(nameof(CurvedStrokes))]
     public void AStraightDragAcrossACurveDoesNotCompleteIt(char letter, int stroke)
     {

@@ -57,14 +57,28 @@ public sealed class TracingGame : IDisposable
     public List<Vector2> StrokePoints(TracingPath p, int n = 24) =>
         Enumerable.Range(0, n + 1).Select(i => Screen(p.WorldPointAt(i / (float)n))).ToList();
 
-    /// Finger down on the stroke's start, along its centre line, up at its end; then a short pause.
-    public void TraceStroke(TracingPath p, float seconds = 1.2f)
+    /// The centre line with a child's wobble of up to wobble pixels to either side (none at the start).
+    public List<Vector2> WobblyPoints(TracingPath p, float wobble, int n = 24)
+    {
+        var line = StrokePoints(p, n);
+        var result = new List<Vector2>(line.Count);
+        for (int i = 0; i < line.Count; i++)
+        {
+            var along = line[Math.Min(i + 1, line.Count - 1)] - line[Math.Max(i - 1, 0)];
+            var side = along.LengthSquared() > 0 ? Vector2.Normalize(new Vector2(-along.Y, along.X)) : Vector2.Zero;
+            result.Add(line[i] + side * wobble * MathF.Sin(i * 0.9f));
+        }
+        return result;
+    }
+
+    /// Finger down on the stroke's start, along its centre line at a child's pace, up at its end; then a short pause.
+    public void TraceStroke(TracingPath p, float seconds = 2f)
     {
         G.Drag(StrokePoints(p), seconds);
         G.Wait(0.3f);
     }
 
-    public void TraceLetter(TracingShape? shape = null, float secondsPerStroke = 1.2f)
+    public void TraceLetter(TracingShape? shape = null, float secondsPerStroke = 2f)
     {
         shape ??= Shape;
         foreach (var p in shape.paths.ToList()) TraceStroke(p, secondsPerStroke);

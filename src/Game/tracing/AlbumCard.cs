@@ -42,6 +42,8 @@ public class AlbumCard : Component
     public AlbumEntry? entry;
     public bool locked;
     public int stars;
+    // Drawn in the colours it was traced with (false: the pale letter of one never finished).
+    public bool coloured;
     public AlbumManager? album;
 
     public int Shakes { get; private set; }

@@ -97,6 +97,7 @@ public static class AlbumScene
             padlock.AddComponent(new Image { Sprite = GameArt.Get("Padlock"), RaycastTarget = false });
         }
         card.stars = stars;
+        card.coloured = colours.All(c => c != null);
         return card;
     }
 }

@@ -48,6 +48,24 @@ public class ProgressTests
     }
 
     [Fact]
+    public void AfterARestartTheAlbumShowsTheLetterInItsColoursWithItsStars()
+    {
+        using var t = new TracingGame();
+        t.OpenFromAlbum('A');
+        t.G.Tap("Pencil5");
+        t.TraceLetter();
+        t.Restart();
+        var card = t.G.Get<AlbumCard>("Card-A");
+        Assert.True(card.coloured);
+        Assert.Equal(3, card.stars);
+        Assert.False(t.G.Get<AlbumCard>("Card-B").locked);
+        Assert.False(t.G.Get<AlbumCard>("Card-B").coloured);
+        var blue = t.Store.GetStrokeColor(1, 0, 1, 2);
+        Assert.Equal(Quorimel.Game.Tracing.Book.TracingArt.FromSk(Quorimel.Game.Art.Palette.Blue), blue);
+        Assert.Equal("StarOn", t.G.Get("Card-A/Star3").GetComponent<Image>()!.Sprite!.Name);
+    }
+
+    [Fact]
     public void ASlowerSecondFinishOverwritesTheStarsWithFewer()
     {
         using var t = new TracingGame(TracingGame.Unlocked(3));

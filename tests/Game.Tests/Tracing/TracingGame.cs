@@ -17,7 +17,15 @@ public sealed class TracingGame : IDisposable
         G.Boot(AlbumScene.Name);
     }
 
-    public HeadlessGame G { get; }
+    public HeadlessGame G { get; private set; }
+
+    /// Closes the game and starts it again on the same data folder, at the album.
+    public void Restart()
+    {
+        G.Dispose();
+        G = new HeadlessGame(Scenes.List(), dataDir: _dir);
+        G.Boot(AlbumScene.Name);
+    }
     public string DataDir => _dir;
     public GameManager1 Manager => G.Host.FindComponent<GameManager1>() ?? throw new InvalidOperationException("no tracing scene");
     public TracingShape Shape => Manager.shape ?? throw new InvalidOperationException("no letter built");

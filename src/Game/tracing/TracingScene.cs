@@ -156,9 +156,30 @@ public static class TracingScene
             starOff = GameArt.Get("StarOff"),
             progress = progress,
             voice = sounds.Get("WellDone"),
+            confetti = Confetti(hud.Host),
         });
         o.SetActive(false);
         return panel;
+    }
+
+    // A burst of stars and confetti over the finished letter.
+    private static ParticleEffect Confetti(GameHost host)
+    {
+        var o = host.CreateObject("Confetti");
+        o.Position = new Vector3(0, 1.2f, 0);
+        return o.AddComponent(new ParticleEffect
+        {
+            Sprites = { GameArt.Get("ParticleConfetti"), GameArt.Get("ParticleStar"), GameArt.Get("ParticleSparkle") },
+            Colors = Palette.Crayons.Select(TracingArt.FromSk).ToList(),
+            BurstCount = 70,
+            Lifetime = 1.6f,
+            SpeedMin = 3f,
+            SpeedMax = 8f,
+            Gravity = -7f,
+            StartSize = 0.45f,
+            EndSize = 0.2f,
+            SortingLayer = "Effects",
+        });
     }
 
     private static List<PencilSwatch> BuildPencils(SceneObject hud, TracingControls controls)

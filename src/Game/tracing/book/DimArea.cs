@@ -5,7 +5,7 @@ namespace Quorimel.Game.Tracing.Book;
 // The soft screen dimmer behind the win panel.
 public class DimArea : Component
 {
-    public float shownAlpha = 0.35f;
+    public float shownAlpha = 0.2f;
 
     public void Show()
     {

@@ -10,6 +10,7 @@ public class WinPanel : Component
     public Sprite? starOn, starOff;
     public TracingProgressBar? progress;
     public AudioClip? voice;
+    public ParticleEffect? confetti;
 
     public int ShownStars { get; private set; }
 
@@ -29,6 +30,7 @@ public class WinPanel : Component
             Tweens.Remove(s.Owner);
             Tweens.Scale(s.Owner, Vector3.One, 0.4f).SetDelay(0.35f + 0.25f * i).SetEase(Ease.OutBack);
         }
+        confetti?.Play();
         CancelCalls();
         if (voice != null) CallLater(SayWellDone, 1.1f);
     }

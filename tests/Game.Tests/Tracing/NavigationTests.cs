@@ -23,6 +23,26 @@ public class NavigationTests
     }
 
     [Fact]
+    public void ChoosingAPencilColoursTheLabelAndTheStrokesTracedAfter()
+    {
+        using var t = new TracingGame();
+        t.OpenFromAlbum('A');
+        var first = t.G.Get<PencilSwatch>("Pencil1");
+        Assert.True(first.Selected);
+        int since = t.G.Host.Sounds.Count;
+        t.G.Tap("Pencil6");
+        var chosen = t.G.Get<PencilSwatch>("Pencil6");
+        Assert.Equal(1, t.SoundCount("buttonClick", since));
+        Assert.True(chosen.Selected);
+        Assert.False(first.Selected);
+        Assert.Same(chosen, t.Manager.currentPencil);
+        Assert.Equal(chosen.value, t.G.Get<Text>("ShapeOrder").Color);
+        t.TraceStroke(t.Shape.paths[0]);
+        Assert.Equal(chosen.value, t.Shape.paths[0].FillImage!.Color);
+        Assert.NotEqual(first.value, chosen.value);
+    }
+
+    [Fact]
     public void ALockedCardShakesAndStays()
     {
         using var t = new TracingGame();

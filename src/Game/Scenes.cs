@@ -10,5 +10,7 @@ public static class Scenes
         new("Splash", App.SplashScene.Build),
         new("Home", App.HomeScene.Build),
         new("LevelSelection", App.LevelSelectionScene.Build),
+        new(Tracing.AlbumScene.Name, Tracing.AlbumScene.Build),
+        new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
     });
 }

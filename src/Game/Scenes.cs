@@ -10,6 +10,8 @@ public static class Scenes
         new("Splash", App.SplashScene.Build),
         new("Home", App.HomeScene.Build),
         new("LevelSelection", App.LevelSelectionScene.Build),
+        new(Tracing.AlbumScene.Name, Tracing.AlbumScene.Build),
+        new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
         new(Abc.ABCScene.Name, Abc.ABCScene.Build),
     });
 }

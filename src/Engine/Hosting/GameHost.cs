@@ -305,6 +305,14 @@ public sealed partial class GameHost : IDisposable
         if (hash > 0 && int.TryParse(target[(hash + 1)..], out int k))
         {
             var name = target[..hash];
+            int slash = name.LastIndexOf('/');
+            if (slash > 0)
+            {
+                // "Parent/Child#k": the k-th child of that name under the parent.
+                var parent = ResolveTarget(name[..slash]);
+                var child = name[(slash + 1)..];
+                return parent?.Children.Where(c => c.Name == child).Skip(k).FirstOrDefault();
+            }
             return AllObjects().Where(o => o.Name == name).Skip(k).FirstOrDefault();
         }
         if (target.Contains('/'))

@@ -133,12 +133,19 @@ public sealed class HeadlessGame : IDisposable
         for (int i = 1; i < path.Count; i++) { total += Vector2.Distance(path[i - 1], path[i]); lengths[i] = total; }
         for (int f = 1; f <= frames; f++)
         {
+            if (path.Count == 1)
+            {
+                // A one-point path is a press held in place.
+                Input.MousePosition = path[0];
+                Frame();
+                continue;
+            }
             float d = total * f / frames;
             int seg = 1;
             while (seg < path.Count - 1 && lengths[seg] < d) seg++;
             float segLen = lengths[seg] - lengths[seg - 1];
             float t = segLen > 0 ? (d - lengths[seg - 1]) / segLen : 1;
-            Input.MousePosition = path.Count == 1 ? path[0] : Vector2.Lerp(path[seg - 1], path[seg], Math.Clamp(t, 0, 1));
+            Input.MousePosition = Vector2.Lerp(path[seg - 1], path[seg], Math.Clamp(t, 0, 1));
             Frame();
         }
         if (release) Release();

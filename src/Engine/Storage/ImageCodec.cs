@@ -6,7 +6,16 @@ namespace Quorimel.Engine;
 public static class ImageCodec
 {
     /// <summary>Encodes a bitmap as PNG bytes (lossless, alpha kept).</summary>
-    public static byte[] EncodePng(SKBitmap bitmap) => Encode(bitmap, SKEncodedImageFormat.Png, 100);
+    public static byte[] EncodePng(SKBitmap bitmap)
+    {
+        ArgumentNullException.ThrowIfNull(bitmap);
+        using var pixmap = bitmap.PeekPixels() ?? throw new ArgumentException("The bitmap has no pixels.", nameof(bitmap));
+        // No row filter and fast zlib: a fifth of the default encoder's time on a 1920×1080 frame for about a
+        // sixth more bytes; drawings and screenshots are saved often and are small either way.
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.None, 1))
+            ?? throw new InvalidOperationException($"Could not encode a {bitmap.Width}×{bitmap.Height} picture as PNG.");
+        return data.ToArray();
+    }
 
     /// <summary>Encodes a bitmap as JPEG bytes; quality is clamped to 1–100 and alpha is flattened onto black.</summary>
     public static byte[] EncodeJpeg(SKBitmap bitmap, int quality) => Encode(bitmap, SKEncodedImageFormat.Jpeg, Math.Clamp(quality, 1, 100));

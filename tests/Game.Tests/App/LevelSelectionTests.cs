@@ -43,12 +43,17 @@ public class LevelSelectionTests
     }
 
     [Theory]
+    [InlineData("ABCScene")]
     [InlineData("UppercaseAlbum")]
     [InlineData("Kitchen")]
     public void A_button_whose_scene_is_not_in_the_game_is_dimmed_and_does_nothing(string scene)
     {
-        using var app = Levels("Maths");
+        // The game's own list without that scene, as before its activity was built.
+        var list = new SceneList(Scenes.List().All.Where(s => s.Name != scene));
+        using var app = new AppGame(scenes: list);
         var g = app.Game;
+        g.Boot("LevelSelection");
+        g.Wait(1);
         Assert.False(g.Get<Button>(scene).Interactable);
         Assert.True(g.Get("LevelSelectionButtons/" + scene + "/Padlock").ActiveSelf);
         g.Tap(scene);

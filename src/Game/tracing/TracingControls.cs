@@ -1,0 +1,88 @@
+using System.Numerics;
+using Quorimel.Engine;
+using Quorimel.Game.App;
+using Quorimel.Game.Tracing.Book;
+
+namespace Quorimel.Game.Tracing;
+
+// The tracing scene's buttons: pencils, next and previous, reset with its confirmation, and back.
+public class TracingControls : Component
+{
+    public GameManager1? gameManager;
+    public List<PencilSwatch> pencils = new();
+    public EscapeEvent? escape;
+    public AudioClip? clickSound;
+    public AudioClip? voice;
+
+    protected override void OnStart()
+    {
+        if (voice != null) CallLater(SayTraceLetter, 1.3f);
+    }
+
+    private void SayTraceLetter() => Host.Audio.PlayClipAtPoint(voice, Vector3.Zero, 1f);
+
+    private void Click() => Host.Audio.PlayClipAtPoint(clickSound, Vector3.Zero, 1f);
+
+    public void ChoosePencil(PencilSwatch chosen)
+    {
+        Click();
+        if (gameManager == null) return;
+        gameManager.currentPencil?.DisableSelection();
+        gameManager.currentPencil = chosen;
+        gameManager.SetShapeOrderColor();
+        chosen.EnableSelection();
+    }
+
+    public void Next()
+    {
+        Click();
+        gameManager?.NextShape();
+    }
+
+    public void Previous()
+    {
+        Click();
+        gameManager?.PreviousShape();
+    }
+
+    public void Reset()
+    {
+        Click();
+        if (gameManager?.shape == null) return;
+        if (gameManager.shape.completed)
+        {
+            gameManager.ResetShape();
+            return;
+        }
+        gameManager.DisableGameManager();
+        Host.Find("ResetConfirmDialog", true)?.GetComponent<Dialog>()?.Show();
+    }
+
+    public void YesButton()
+    {
+        Click();
+        Log.Info("Reset Confirm Dialog : Yes button clicked");
+        gameManager?.ResetShape();
+        CloseDialog("YesButton");
+    }
+
+    public void NoButton()
+    {
+        Click();
+        Log.Info("Reset Confirm Dialog : No button clicked");
+        CloseDialog("NoButton");
+    }
+
+    private void CloseDialog(string button)
+    {
+        var pressed = Host.Find(button, true);
+        pressed?.GetComponentInParent<Dialog>()?.Hide();
+        gameManager?.EnableGameManager();
+    }
+
+    public void Back()
+    {
+        Click();
+        escape?.OnEscapeClick();
+    }
+}

@@ -1,0 +1,169 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Quorimel.Engine;
+using Quorimel.Game.Art;
+using SkiaSharp;
+
+namespace Quorimel.Game.Tracing.Book;
+
+// Pictures of the tracing book, drawn once per process and shared: the letters in their learning style, the
+// white stroke bands that the pencil colour tints, number markers, pencils and album cards.
+public static class TracingArt
+{
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> _cache = new(StringComparer.Ordinal);
+
+    private static Sprite Cached(string key, Func<Sprite> make) => _cache.GetOrAdd(key, _ => new Lazy<Sprite>(make)).Value;
+
+    /// A letter drawn from its tracing strokes as a sprite, pixelHeight tall (padding included).
+    public static Sprite Letter(char letter, int pixelHeight, LetterArtOptions? options = null, string? key = null)
+    {
+        options ??= new LetterArtOptions();
+        key ??= $"Letter-{letter}-{pixelHeight}-{options.Style}-{ColorKey(options)}";
+        return Cached(key, () =>
+        {
+            var pic = LetterArt.Render(LetterShapes.Get(letter), pixelHeight, options);
+            var name = char.ToUpperInvariant(letter).ToString();
+            return new Sprite(name, new Texture(key, pic.Bitmap));
+        });
+    }
+
+    /// The letter in the colours it was traced with, or a grey outline when it has none.
+    public static Sprite AlbumLetter(char letter, int pixelHeight, IReadOnlyList<Color?> strokeColors)
+    {
+        if (strokeColors.Count == 0 || strokeColors.Any(c => c == null))
+            return Letter(letter, pixelHeight, new LetterArtOptions { Color = new SKColor(0xDD, 0xD9, 0xE3), Shadow = false });
+        var colors = strokeColors.Select(c => ToSk(c!.Value)).ToArray();
+        return Letter(letter, pixelHeight, new LetterArtOptions { StrokeColors = colors });
+    }
+
+    private static string ColorKey(LetterArtOptions o) =>
+        o.StrokeColors == null ? o.Color.ToString() : string.Join("_", o.StrokeColors.Select(c => c.ToString()));
+
+    public static SKColor ToSk(Color c) => new((byte)Math.Round(Math.Clamp(c.R, 0, 1) * 255), (byte)Math.Round(Math.Clamp(c.G, 0, 1) * 255),
+        (byte)Math.Round(Math.Clamp(c.B, 0, 1) * 255), (byte)Math.Round(Math.Clamp(c.A, 0, 1) * 255));
+
+    public static Color FromSk(SKColor c) => Color.FromBytes(c.Red, c.Green, c.Blue, c.Alpha);
+
+    private const float Margin = 6;
+
+    /// A straight band as long as the stroke plus its round ends, lying along x; white so the pencil tints it.
+    public static Sprite LinearBand(float length, float scale)
+    {
+        int w = (int)MathF.Ceiling((length + LetterShapes.BandWidth) * scale + 2 * Margin);
+        int h = (int)MathF.Ceiling(LetterShapes.BandWidth * scale + 2 * Margin);
+        return Cached($"Band-L-{w}-{h}", () =>
+        {
+            float half = length / 2;
+            var stroke = LetterStroke.Linear(-half, 0, half, 0);
+            return Band($"Band-L-{w}-{h}", w, h, stroke, scale);
+        });
+    }
+
+    /// An arc band in a square around its centre; the picture is turned back by rotationDeg so that an image
+    /// turned by rotationDeg shows the arc where it belongs.
+    public static Sprite RadialBand(LetterStroke arc, float scale, float rotationDeg)
+    {
+        int size = RadialSize(arc, scale);
+        string key = FormattableString.Invariant($"Band-R-{arc.Radius}-{arc.StartAngleDeg - rotationDeg}-{arc.SweepDeg}-{scale}");
+        return Cached(key, () => Band(key, size, size, LetterStroke.Radial(0, 0, arc.Radius, arc.StartAngleDeg - rotationDeg, arc.SweepDeg), scale));
+    }
+
+    public static int RadialSize(LetterStroke arc, float scale) =>
+        (int)MathF.Ceiling((2 * arc.Radius + LetterShapes.BandWidth) * scale + 2 * Margin);
+
+    public static Sprite DotBand(float scale)
+    {
+        int size = (int)MathF.Ceiling(LetterShapes.BandWidth * 1.2f * scale + 2 * Margin);
+        return Cached($"Band-P-{size}", () => Band($"Band-P-{size}", size, size, LetterStroke.Point(0, 0), scale));
+    }
+
+    // The band centred in a w×h picture: white with a soft rim and a shine, so a tint reads as a rounded crayon line.
+    private static Sprite Band(string name, int w, int h, LetterStroke stroke, float scale)
+    {
+        var tex = Texture.Draw(name, w, h, c =>
+        {
+            var layout = new LetterLayout(new SKRect(w / 2f, h / 2f - scale, w / 2f, h / 2f), scale);
+            using var band = LetterArt.StrokeBandPath(stroke, layout);
+            using (var rim = ArtKit.Fill(new SKColor(0xC8, 0xC8, 0xC8))) c.DrawPath(band, rim);
+            using var inner = LetterArt.StrokeBandPath(stroke, layout, LetterShapes.BandWidth * 0.8f);
+            using (var face = ArtKit.Fill(SKColors.White)) c.DrawPath(inner, face);
+            if (stroke.Kind != LetterStrokeKind.Point)
+            {
+                using var centre = LetterArt.CenterLinePath(stroke, layout);
+                using var shine = ArtKit.Stroke(new SKColor(255, 255, 255, 255), LetterShapes.BandWidth * 0.14f * scale);
+                c.Save();
+                c.ClipPath(inner, antialias: true);
+                c.Translate(-LetterShapes.BandWidth * 0.18f * scale, -LetterShapes.BandWidth * 0.18f * scale);
+                c.DrawPath(centre, shine);
+                c.Restore();
+            }
+            using var o = ArtKit.Stroke(new SKColor(0x70, 0x70, 0x70), Math.Max(2f, scale * 0.008f));
+            c.DrawPath(band, o);
+        });
+        return new Sprite(name, tex);
+    }
+
+    /// The round marker that shows where a stroke begins, with its number.
+    public static Sprite NumberMarker(int number) => Cached($"Marker-{number}", () =>
+        new Sprite($"Marker-{number}", Texture.Draw($"Marker-{number}", 76, 76, c =>
+        {
+            ArtKit.Circle(c, 38, 38, 31, Palette.Green, 4);
+            ArtKit.Text(c, number.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, 51, 38, Palette.White, 5);
+        })));
+
+    /// A fat crayon pointing up in one of the pencil colours.
+    public static Sprite Pencil(SKColor color) => Cached($"Pencil-{color}", () =>
+        new Sprite($"Pencil-{color}", Texture.Draw($"Pencil-{color}", 110, 250, c =>
+        {
+            using var body = new SKPath();
+            body.AddRoundRect(new SKRect(22, 84, 88, 244), 14, 14);
+            ArtKit.Shape(c, body, color, 5);
+            using var tip = new SKPath();
+            tip.MoveTo(26, 92); tip.LineTo(55, 12); tip.LineTo(84, 92); tip.Close();
+            ArtKit.Shape(c, tip, Palette.Lighter(color, 0.45f), 5, shadow: false);
+            using var point = new SKPath();
+            point.MoveTo(45, 40); point.LineTo(55, 12); point.LineTo(65, 40); point.Close();
+            using (var f = ArtKit.Fill(color)) c.DrawPath(point, f);
+            using (var o = ArtKit.Stroke(Palette.Outline, 4)) c.DrawPath(point, o);
+            using var band = ArtKit.Fill(Palette.Darker(color, 0.25f));
+            c.DrawRect(25, 130, 60, 14, band);
+            c.DrawRect(25, 200, 60, 14, band);
+            using var gloss = ArtKit.Fill(new SKColor(255, 255, 255, 90));
+            c.DrawRoundRect(new SKRect(32, 100, 44, 230), 6, 6, gloss);
+        }), pivot: new Vector2(0.5f, 0.5f)));
+
+    /// The white card behind each album letter.
+    public static Sprite Card(bool locked) => Cached($"AlbumCard-{locked}", () =>
+        new Sprite($"AlbumCard-{locked}", Texture.Draw($"AlbumCard-{locked}", 172, 232, c =>
+        {
+            var face = locked ? new SKColor(0xE4, 0xE0, 0xEA) : Palette.White;
+            ArtKit.RoundRect(c, new SKRect(8, 8, 164, 222), 22, face, 5);
+            using var line = ArtKit.Stroke(locked ? Palette.Grey : Palette.Lighter(Palette.Purple, 0.45f), 3);
+            line.PathEffect = SKPathEffect.CreateDash(new[] { 10f, 8f }, 0);
+            c.DrawRoundRect(new SKRect(20, 20, 152, 210), 14, 14, line);
+        })));
+
+    /// The soft light that follows the finger.
+    public static Sprite Glow() => Cached("TracingGlow", () =>
+        new Sprite("TracingGlow", Texture.Draw("TracingGlow", 160, 160, c =>
+        {
+            using var p = new SKPaint { IsAntialias = true };
+            p.Shader = SKShader.CreateRadialGradient(new SKPoint(80, 80), 78,
+                new[] { new SKColor(255, 250, 200, 200), new SKColor(255, 240, 150, 90), new SKColor(255, 240, 150, 0) },
+                new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
+            c.DrawCircle(80, 80, 78, p);
+        })));
+}
+
+public static class TracingArtBars
+{
+    /// A white rounded bar that a tint colours (the time bar).
+    public static Sprite WhitePill(int w, int h) => new($"WhitePill-{w}-{h}", Texture.Draw($"WhitePill-{w}-{h}", w, h, c =>
+    {
+        using var f = ArtKit.Fill(SKColors.White);
+        c.DrawRoundRect(new SKRect(1, 1, w - 1, h - 1), h / 2f - 1, h / 2f - 1, f);
+        using var gloss = ArtKit.Fill(new SKColor(255, 255, 255, 255));
+        using var shade = ArtKit.Fill(new SKColor(0xD8, 0xD8, 0xD8));
+        c.DrawRoundRect(new SKRect(h * 0.3f, h * 0.62f, w - h * 0.3f, h - 4), h * 0.2f, h * 0.2f, shade);
+    }));
+}

@@ -48,7 +48,7 @@ public sealed class ExecutableTests
     }
 
     [Fact]
-    public void Automation_over_stdin_answers_one_line_per_command()
+    public async Task Automation_over_stdin_answers_one_line_per_command()
     {
         using var dir = new TempDir();
         string shot = Path.Combine(dir.Path, "auto.png");
@@ -72,9 +72,9 @@ public sealed class ExecutableTests
         var errTask = p.StandardError.ReadToEndAsync();
         foreach (var c in commands) p.StandardInput.WriteLine(c);
         p.StandardInput.Close();
-        string output = p.StandardOutput.ReadToEnd();
+        string output = await p.StandardOutput.ReadToEndAsync();
         Assert.True(p.WaitForExit(60_000), "the automation run did not end");
-        Assert.True(p.ExitCode == 0, errTask.Result);
+        Assert.True(p.ExitCode == 0, await errTask);
 
         var answers = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonNode.Parse(l)!.AsObject()).ToList();
         Assert.Equal(commands.Length, answers.Count);

@@ -26,6 +26,8 @@ public static class Program
                 return 2;
             }
         }
+        // Pictures and music are made on other threads while the window opens.
+        if (!options.Bench) Game.App.Warmup.Start();
         try
         {
             if (options.Bench) return Bench.Run(options, scenes);

@@ -15,7 +15,7 @@ public static class SplashScene
     {
         SceneKit.MainCamera(host, Color.FromHex("#FFB347"));
         SoundService.Ensure(host);
-        PictureWarmup.Start();
+        Warmup.Start();
 
         SceneKit.SpriteObject(host, null, "Background", GameArt.Get("SplashBackground"), Vector3.Zero, -100);
         var logo = SceneKit.SpriteObject(host, null, "Logo", GameArt.Get("Logo"), new Vector3(0, 0.2f, 0), 0);

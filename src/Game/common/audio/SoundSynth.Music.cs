@@ -41,15 +41,29 @@ public static partial class SoundSynth
     /// <summary>The background tune: glockenspiel melody, marimba broken chords, soft pads and bass; 40 s, loops seamlessly.</summary>
     public static AudioClip BGSound()
     {
-        var buf = Buffer(Chords.Length * Bar);
-        for (int bar = 0; bar < Chords.Length; bar++)
+        // Bars are written in four groups on their own buffers at once, then summed: the tune is wanted
+        // within the first second of the program, and one thread takes a quarter of a second for it.
+        const int Groups = 4;
+        var parts = new float[Groups][];
+        Parallel.For(0, Groups, g =>
         {
-            float at = bar * Bar;
-            int[] chord = Chords[bar];
-            Pad(buf, at, chord);
-            BassLine(buf, at, chord[0]);
-            BrokenChord(buf, at, chord);
-            MelodyBar(buf, at, Melody[bar]);
+            var part = Buffer(Chords.Length * Bar);
+            for (int bar = g; bar < Chords.Length; bar += Groups)
+            {
+                float at = bar * Bar;
+                int[] chord = Chords[bar];
+                Pad(part, at, chord);
+                BassLine(part, at, chord[0]);
+                BrokenChord(part, at, chord);
+                MelodyBar(part, at, Melody[bar]);
+            }
+            parts[g] = part;
+        });
+        var buf = parts[0];
+        for (int g = 1; g < Groups; g++)
+        {
+            var part = parts[g];
+            for (int i = 0; i < buf.Length; i++) buf[i] += part[i];
         }
         return new AudioClip("BGSound", Normalise(buf, MusicPeak), Rate);
     }

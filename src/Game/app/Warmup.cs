@@ -1,0 +1,54 @@
+using Quorimel.Game.Abc;
+using Quorimel.Game.Art;
+using Quorimel.Game.Audio;
+
+namespace Quorimel.Game.App;
+
+// Draws the game's pictures and makes its synthesised sounds on background threads from the moment the program
+// starts, so that neither the first frame nor the first visit to a classroom or the album waits for them. The
+// caches are thread-safe and make each item once; whatever a scene asks for first is waited for or made there.
+public static class Warmup
+{
+    private static int _started;
+
+    // What the splash and the home screen show first, ahead of everything else.
+    private static readonly string[] FirstPictures = ["SplashBackground", "Logo", "HomeBackground", "HomeTitle", "PlayButtonBig"];
+    private static readonly string[] Sounds = ["BGSound", "CompletionSound", "CongratsSound", "buttonClick", "WrongSound", "LetsPlay", "SelectLevel"];
+
+    public static void Start()
+    {
+        if (Interlocked.Exchange(ref _started, 1) == 1) return;
+        Run("Sound warm-up", () =>
+        {
+            var lib = new SoundLibrary();
+            foreach (var name in Sounds) lib.Get(name);
+        });
+        Run("Picture warm-up", () =>
+        {
+            foreach (var name in FirstPictures) if (GameArt.Has(name)) GameArt.Get(name);
+            foreach (var name in GameArt.Names) GameArt.Get(name);
+            for (char c = 'A'; c <= 'Z'; c++)
+            {
+                ABCArt.Letter(c);
+                ABCArt.BalonLetter(c);
+                ABCArt.BlurredLetter(c);
+            }
+        });
+    }
+
+    private static void Run(string name, Action work)
+    {
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception)
+            {
+                // Whatever fails here fails again, and is reported, where a scene makes it.
+            }
+        }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = name };
+        thread.Start();
+    }
+}

@@ -49,6 +49,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     public double Now => _pacer.Now;
     /// <summary>When the next frame is due on <see cref="Now"/>'s clock.</summary>
     public double NextFrameTime => _pacer.NextFrameTime;
+    /// <summary>When the current frame began on <see cref="Now"/>'s clock.</summary>
+    public double FrameStart => _pacer.FrameStart;
     /// <summary>The window changed (size, full screen, focus) so the last frame must be drawn again even if unchanged.</summary>
     public bool NeedsRedraw { get; private set; }
     public int Width => GetScreenWidth();
@@ -119,10 +121,11 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     /// <summary>Sleeps until 1/60 s after the previous frame began, then polls input for the new frame.</summary>
     public void WaitNextFrame()
     {
+        double due = _pacer.NextFrameTime;
         _pacer.WaitNextFrame();
-        // After an Idle that slept to this frame, the events are already fresh: one poll a frame
+        // After an Idle that slept to this frame (or past it), the events are already fresh: one poll a frame
         // keeps a still scene near zero cost.
-        if (_lastPump < _pacer.FrameStart) PumpEvents();
+        if (_lastPump < due) PumpEvents();
     }
 
     /// <summary>The window's pixels as an opaque bitmap, top row first (the last presented frame, drawn again).</summary>

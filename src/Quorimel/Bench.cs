@@ -103,12 +103,13 @@ internal static class Bench
             using var host = new GameHost(new GameHostOptions { Scenes = stress, Seed = 1, Paths = DataPaths.Resolve(data), Input = window });
             host.AudioOutput = new SilentAudioOutput();
             host.Boot(0);
-            for (int i = 0; i < 30; i++) Frame(window, host);
+            var pacing = new IdlePacing();
+            for (int i = 0; i < 30; i++) Frame(window, host, pacing);
             var process = Process.GetCurrentProcess();
             var cpu0 = process.TotalProcessorTime;
             long t0 = Stopwatch.GetTimestamp();
             const int n = 300;
-            for (int i = 0; i < n; i++) Frame(window, host);
+            for (int i = 0; i < n; i++) Frame(window, host, pacing);
             double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
             process.Refresh();
             double cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
@@ -118,11 +119,11 @@ internal static class Bench
             foreach (var (index, label) in new[] { (1, "still stress scene"), (2, "still game-sized scene") })
             {
                 host.LoadSceneNow(index);
-                for (int i = 0; i < 30; i++) Frame(window, host);
+                for (int i = 0; i < 30; i++) Frame(window, host, pacing);
                 process.Refresh();
                 cpu0 = process.TotalProcessorTime;
                 t0 = Stopwatch.GetTimestamp();
-                while (Stopwatch.GetElapsedTime(t0).TotalSeconds < 20) Frame(window, host);
+                while (Stopwatch.GetElapsedTime(t0).TotalSeconds < 20) Frame(window, host, pacing);
                 seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
                 process.Refresh();
                 cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
@@ -131,13 +132,12 @@ internal static class Bench
         }
     }
 
-    // The window loop's own shape: present only what changed.
-    private static void Frame(RaylibWindow window, GameHost host)
+    // The window loop's own shape: present only what changed, slow down when still.
+    private static void Frame(RaylibWindow window, GameHost host, IdlePacing pacing)
     {
         window.WaitNextFrame();
         host.Step(1f / 60f);
-        if (window.Shows(host.Frame)) window.Idle(window.NextFrameTime);
-        else window.Present(host.Frame);
+        pacing.Finish(window, host);
     }
 
     private static void StartToFirstFrame(List<(string, string, string)> rows, string data)

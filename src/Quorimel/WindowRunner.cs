@@ -50,6 +50,7 @@ internal static class WindowRunner
         host.Boot(first);
         double last = window.Now;
         bool firstFrame = true;
+        var pacing = new IdlePacing();
         while (!window.ShouldClose && !host.QuitRequested)
         {
             window.WaitNextFrame();
@@ -57,8 +58,7 @@ internal static class WindowRunner
             float dt = (float)Math.Min(now - last, MaxFrameTime);
             last = now;
             host.Step(firstFrame ? 1f / 60f : dt);
-            if (window.Shows(host.Frame)) window.Idle(window.NextFrameTime);
-            else window.Present(host.Frame);
+            pacing.Finish(window, host);
             if (firstFrame)
             {
                 double sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;

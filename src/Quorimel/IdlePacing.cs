@@ -6,9 +6,9 @@ namespace Quorimel;
 
 // After a second in which nothing moved on screen and nobody touched anything, the window steps at 30 frames a
 // second instead of 60: a still screen then costs half as much, and the first change brings 60 back at once.
-internal sealed class IdlePacing
+public sealed class IdlePacing
 {
-    private const double StillBeforeSlowing = 1.0;
+    public const double StillBeforeSlowing = 1.0;
     private double _lastActive = double.NegativeInfinity;
     private Vector2 _lastPointer;
 
@@ -16,13 +16,18 @@ internal sealed class IdlePacing
     public void Finish(RaylibWindow window, GameHost host)
     {
         var input = host.Input;
-        bool unchanged = window.Shows(host.Frame);
         bool touched = input.PointerHeld || input.BackHeld || input.TouchCount > 0 || input.PointerPosition != _lastPointer;
         _lastPointer = input.PointerPosition;
-        if (!unchanged || touched) _lastActive = window.Now;
+        double? idleUntil = Decide(window.Now, window.Shows(host.Frame), touched, window.NextFrameTime, window.NextFrameTime - window.FrameStart);
+        if (idleUntil is double until) window.Idle(until);
+        else window.Present(host.Frame);
+    }
 
-        if (!unchanged) window.Present(host.Frame);
-        else if (window.Now - _lastActive > StillBeforeSlowing) window.Idle(window.NextFrameTime + (window.NextFrameTime - window.FrameStart));
-        else window.Idle(window.NextFrameTime);
+    /// <summary>Null when the frame must be presented; otherwise when the idle wait ends.</summary>
+    public double? Decide(double now, bool unchanged, bool touched, double nextFrameTime, double interval)
+    {
+        if (!unchanged || touched) _lastActive = now;
+        if (!unchanged) return null;
+        return now - _lastActive > StillBeforeSlowing ? nextFrameTime + interval : nextFrameTime;
     }
 }

@@ -16,6 +16,11 @@ public static partial class ABCScene
         circle.Owner.SetActive(false);
         m.CircletheMatchingButton = circle.Owner;
 
+        // Under the balloon button, so it only hears presses while the button waits greyed out.
+        var hint = SceneKit.Image(canvas, "BalonButtonHint", null, new Vector2(1640, 900), new Vector2(260));
+        hint.Color = new Color(1, 1, 1, 0);
+        var lockedHint = hint.Owner.AddComponent(new LockedButtonHint { lockedSound = AbcSound.Library.Get("Locked") });
+
         var balon = SceneKit.Button(canvas, "BalonButton", ABCArt.BalonButtonPicture(), new Vector2(1640, 900), m.ShowBalonPanel);
         var balonImage = balon.Owner.GetComponent<Image>()!;
         balonImage.RaycastTarget = false;
@@ -29,6 +34,7 @@ public static partial class ABCScene
             },
         });
         m.BalonButton = balon.Owner;
+        lockedHint.button = balon.Owner;
 
         var fill = SceneKit.Button(canvas, "FilltheLettersButton", GameArt.Get("LevelTracing"), new Vector2(960, 830), m.LoadLearnToWriteScene);
         fill.Owner.SetActive(false);

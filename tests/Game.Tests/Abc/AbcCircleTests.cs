@@ -128,6 +128,26 @@ public class AbcCircleTests
     }
 
     [Fact]
+    public void A_tap_on_the_waiting_balloon_button_answers_with_a_wiggle_and_the_locked_sound_only()
+    {
+        using var c = new AbcClassroom();
+        c.WaitForStudents();
+        c.SeatAll();
+        c.Game.Wait(1.5f);
+        var button = c.Manager.BalonButton!;
+        var panelAt = c.Game.ScreenPositionOf("BalonPanel");
+        int before = c.Host.Sounds.Count;
+        c.Game.Tap("BalonButton");
+        c.Game.Wait(0.1f);
+        Assert.NotEqual(0f, button.LocalEulerAngles.Z);
+        Assert.Equal(1, c.SoundCount("Locked", before));
+        c.Game.Wait(1.5f);
+        Assert.Equal(0f, button.LocalEulerAngles.Z, 3);
+        Assert.Equal(0, c.SoundCount("buttonClick", before));
+        Assert.Equal(panelAt, c.Game.ScreenPositionOf("BalonPanel"));
+    }
+
+    [Fact]
     public void Eight_right_answers_close_the_panel_and_point_at_the_balloons()
     {
         using var c = new AbcClassroom();

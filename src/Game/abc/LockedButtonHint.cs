@@ -1,0 +1,28 @@
+using System.Numerics;
+using Quorimel.Engine;
+using Quorimel.Game.App;
+
+namespace Quorimel.Game.Abc;
+
+// Lies under a button that waits greyed out. While the button takes no presses, a press falls through to this
+// hint, which wiggles the button and plays the locked sound, so a child's tap always gets an answer.
+public sealed class LockedButtonHint : Component, IPointerDownHandler
+{
+    public SceneObject? button;
+    public AudioClip? lockedSound;
+    private bool _wiggling;
+
+    public void OnPointerDown(Vector2 screen)
+    {
+        var img = button?.GetComponent<Image>();
+        if (button == null || img == null || img.RaycastTarget || !button.ActiveInHierarchy || _wiggling) return;
+        _wiggling = true;
+        var rest = button.LocalEulerAngles;
+        Tweens.Rotate(button, rest + new Vector3(0, 0, 12), 0.4f).SetEase(Ease.Shake).OnComplete(() =>
+        {
+            button.LocalEulerAngles = rest;
+            _wiggling = false;
+        });
+        if (lockedSound != null) SoundManager.instance?.PlayEffect(lockedSound);
+    }
+}

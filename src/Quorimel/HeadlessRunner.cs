@@ -50,8 +50,7 @@ internal static class HeadlessRunner
 
     private static HeadlessGame Create(Options options, SceneList scenes)
     {
-        var game = new HeadlessGame(scenes, options.Seed, Program.DataFolder(options), 1f / 60f);
-        game.Host.Log.ToConsole = options.Log;
+        var game = new HeadlessGame(scenes, options.Seed, Program.DataFolder(options), 1f / 60f, logToConsole: options.Log);
         game.Host.AudioOutput?.Dispose();
         game.Host.AudioOutput = Program.OpenAudio(options, game.Host, device: false);
         return game;

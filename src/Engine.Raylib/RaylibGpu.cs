@@ -30,6 +30,16 @@ internal sealed class RaylibGpu : IDisposable
         int sw = (int)MathF.Round(box.FrameWidth), sh = (int)MathF.Round(box.FrameHeight);
         if (sw <= 0 || sh <= 0) return;
 
+        // Viewport and projection for the size we draw at: raylib sets them only when it hears of a resize,
+        // which can come a frame (or, without a window manager, a whole toggle) late.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+
         // Clears are plain fills, far cheaper on software GL than a blended full-screen quad; the
         // scissor keeps the clear colour out of the bars.
         bool bars = sx > 0 || sy > 0 || sw < width || sh < height;

@@ -37,7 +37,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(320, 180);
         SetTargetFPS(0);
-        if (fullscreen) ToggleBorderlessWindowed();
+        if (fullscreen) ToggleFullScreen();
         _lastWidth = GetScreenWidth();
         _lastHeight = GetScreenHeight();
         NeedsRedraw = true;
@@ -52,7 +52,15 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     /// <summary>When the current frame began on <see cref="Now"/>'s clock.</summary>
     public double FrameStart => _pacer.FrameStart;
     /// <summary>The window changed (size, full screen, focus) so the last frame must be drawn again even if unchanged.</summary>
-    public bool NeedsRedraw { get; private set; }
+    public bool NeedsRedraw
+    {
+        get => _needsRedraw || _pacer.Now < _redrawUntil;
+        private set => _needsRedraw = value;
+    }
+    private bool _needsRedraw;
+    // After a change of size the GL drawable can follow a few frames late: keep drawing for a moment.
+    private double _redrawUntil;
+    private void RedrawForAWhile() => _redrawUntil = _pacer.Now + 0.3;
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
     /// <summary>GPU copies of textures held now.</summary>
@@ -160,17 +168,50 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         _wheel += GetMouseWheelMove();
         _leftSeen |= IsMouseButtonDown(MouseButton.Left);
         _backSeen |= IsKeyDown(KeyboardKey.Escape);
-        if (IsKeyPressed(KeyboardKey.F11))
+        // The key queue keeps a press that was already let go by the time of the poll.
+        bool toggle = false;
+        for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
         {
-            ToggleBorderlessWindowed();
-            NeedsRedraw = true;
+            if (key == (int)KeyboardKey.F11) toggle = !toggle;
+            if (key == (int)KeyboardKey.Escape) _backSeen = true;
         }
+        if (toggle) ToggleFullScreen();
         int w = GetScreenWidth(), h = GetScreenHeight();
         bool focused = IsWindowFocused();
+        if (w != _lastWidth || h != _lastHeight || IsWindowResized()) RedrawForAWhile();
         if (w != _lastWidth || h != _lastHeight || IsWindowResized() || (focused && !_wasFocused)) NeedsRedraw = true;
         _lastWidth = w;
         _lastHeight = h;
         _wasFocused = focused;
+    }
+
+    // Full screen is a borderless window the size of the monitor, made by hand: raylib's own toggle leaves
+    // the window at its old size where no window manager answers (as under Xvfb).
+    private bool _fullScreen;
+    private int _windowedX, _windowedY, _windowedW, _windowedH;
+
+    /// <summary>Switches between the window and a borderless window covering the monitor.</summary>
+    public void ToggleFullScreen()
+    {
+        if (!_fullScreen)
+        {
+            var at = GetWindowPosition();
+            (_windowedX, _windowedY, _windowedW, _windowedH) = ((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight());
+            int monitor = GetCurrentMonitor();
+            var origin = GetMonitorPosition(monitor);
+            SetWindowState(ConfigFlags.UndecoratedWindow);
+            SetWindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+            SetWindowPosition((int)origin.X, (int)origin.Y);
+        }
+        else
+        {
+            ClearWindowState(ConfigFlags.UndecoratedWindow);
+            SetWindowSize(_windowedW, _windowedH);
+            SetWindowPosition(_windowedX, _windowedY);
+        }
+        _fullScreen = !_fullScreen;
+        NeedsRedraw = true;
+        RedrawForAWhile();
     }
 
     public void Dispose()

@@ -16,6 +16,8 @@ public sealed class LockedButtonHint : Component, IPointerDownHandler
     {
         var img = button?.GetComponent<Image>();
         if (button == null || img == null || img.RaycastTarget || !button.ActiveInHierarchy || _wiggling) return;
+        // A button that has shrunk away after use is no longer waiting; its empty place says nothing.
+        if (MathF.Abs(button.LocalScale.X) < 0.05f) return;
         _wiggling = true;
         var rest = button.LocalEulerAngles;
         Tweens.Rotate(button, rest + new Vector3(0, 0, 12), 0.4f).SetEase(Ease.Shake).OnComplete(() =>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.App;
 
@@ -16,12 +15,7 @@ public sealed class DeskWobble : Component, IPointerPressHandler
         var desk = Owner.Parent;
         if (desk == null || _wobbling || Ui.LastPressedGraphic != null) return;
         _wobbling = true;
-        var rest = desk.LocalEulerAngles;
-        Tweens.Rotate(desk, rest + new Vector3(0, 0, 4), 0.45f).SetEase(Ease.Shake).OnComplete(() =>
-        {
-            desk.LocalEulerAngles = rest;
-            _wobbling = false;
-        });
+        Wiggle.Start(Tweens, desk, 4f, 2, 0.5f, () => _wobbling = false);
         if (knockSound != null) SoundManager.instance?.PlayEffect(knockSound);
     }
 

@@ -20,17 +20,20 @@ public class AbcTapFeedbackTests
         int mark = c.Host.Sounds.Count;
 
         c.Game.Press(c.ScreenOf(desk));
-        float most = 0;
+        float left = 0, right = 0;
         for (int f = 0; f < 20; f++)
         {
             c.Game.Frame();
-            most = Math.Max(most, MathF.Abs(desk.EulerAngles.Z - rest.Z));
+            left = Math.Max(left, desk.EulerAngles.Z - rest.Z);
+            right = Math.Min(right, desk.EulerAngles.Z - rest.Z);
         }
         c.Game.Release();
         // A second tap while it rocks is not stacked on the first.
         c.Game.Tap(c.ScreenOf(desk));
 
-        Assert.InRange(most, 0.5f, 4.01f);
+        // Side to side, a few degrees each way.
+        Assert.InRange(left, 0.5f, 4.01f);
+        Assert.InRange(right, -4.01f, -0.5f);
         Assert.Equal(1, c.SoundCount("Tick", mark));
         c.Game.Wait(0.5f);
         Assert.Equal(rest, desk.EulerAngles);

@@ -86,4 +86,31 @@ public class AbcTapFeedbackTests
         Assert.Equal(Vector3.Zero, desk.EulerAngles);
         Assert.Equal(0, c.SoundCount("Tick", mark));
     }
+
+    [Theory]
+    [InlineData("RandomObjectSlot")]
+    [InlineData("RandomBalonLetterSlot")]
+    public void A_tap_on_the_question_bounces_it_and_says_it_again_without_answering(string slot)
+    {
+        using var c = new AbcClassroom();
+        if (slot == "RandomObjectSlot") c.OpenCircle(); else c.OpenBalons();
+        c.Game.Wait(4f);
+        var shown = c.Game.Get(slot);
+        var name = c.Shown(slot);
+        string expected = slot == "RandomObjectSlot" ? Quorimel.Game.Art.SceneArt.Word(name[0]).Replace("-", "") : name;
+        int mark = c.Host.Sounds.Count;
+        int judged = c.Game.Log.CountOf("In Up");
+
+        c.Game.Tap(slot);
+        c.Game.Frames(5);
+        Assert.True(shown.LocalScale.X > 1.01f);
+        c.Game.Tap(slot);
+        c.Game.Wait(0.6f);
+
+        Assert.Equal(1, c.SoundCount(expected, mark));
+        Assert.Equal(Vector3.One, shown.LocalScale);
+        Assert.Equal(judged, c.Game.Log.CountOf("In Up"));
+        Assert.Equal(0, c.Manager.CorrectCirclesCounter);
+        Assert.Null(c.Host.Ui.CurrentSelection);
+    }
 }

@@ -45,7 +45,7 @@ public static partial class ABCScene
         Deco(panel, "PictureCard", ABCArt.Card("PictureCard", 520, Palette.Orange), pictureAt, new Vector2(520));
         var picture = SceneKit.Image(panel, "RandomObjectSlot", GameArt.Picture('A'), pictureAt, new Vector2(400), centered: true);
         picture.PreserveAspect = true;
-        picture.RaycastTarget = false;
+        picture.Owner.AddComponent(new TapToHear { spoken = () => m.PictureWords.GetValueOrDefault(picture.Sprite?.Name ?? "") });
         m.RandomObjectSlot = picture.Owner;
 
         var circle = ABCArt.AnswerCircle(270);
@@ -96,7 +96,7 @@ public static partial class ABCScene
         Deco(panel, "LetterCard", ABCArt.Card("BlurCard", 430, Palette.Purple), letterAt, new Vector2(430));
         var blurred = SceneKit.Image(panel, "RandomBalonLetterSlot", ABCArt.BlurredLetter('A'), letterAt, new Vector2(340, 300), centered: true);
         blurred.PreserveAspect = true;
-        blurred.RaycastTarget = false;
+        blurred.Owner.AddComponent(new TapToHear { spoken = () => m.ABCSounds.FirstOrDefault(c => c.Name == blurred.Sprite?.Name) });
         m.RandomBalonLetterSlot = blurred.Owner;
 
         m.NormalBalon = GameArt.Get("NormalBalon");

@@ -79,6 +79,12 @@ public static partial class ABCScene
         teacher.Owner.LocalScale = new Vector3(0.55f, 0.55f, 1);
         eyes = SceneKit.SpriteObject(host, teacher.Owner, "TeacherEyesClosed", GameArt.Get("TeacherEyesClosed"), teacher.Owner.Position, -1).Owner;
         eyes.SetActive(false);
+        teacher.Owner.AddComponent(new BoxCollider { Size = new Vector3(teacher.Sprite!.WorldSize, 1f) });
+        teacher.Owner.AddComponent(new TeacherHello
+        {
+            seatStudentsVoice = AbcSound.Library.Get("SeatStudents"),
+            nextButtonVoice = AbcSound.Library.Get("LetsPlay"),
+        });
     }
 
     // Desk: the desk top in front (its own sprite), child 0 the chair behind the child, child 1 the seat, child 2 the
@@ -94,6 +100,7 @@ public static partial class ABCScene
         seat.Owner.Layer = SeatLayer;
         // The seat catches the dragged student over the whole desk and the place above it where the child will sit.
         seat.Owner.AddComponent(new BoxCollider { Center = new Vector3(0, -0.7f, 0), Size = new Vector3(3.5f, 4.2f, 1f) });
+        seat.Owner.AddComponent(new DeskWobble { knockSound = AbcSound.Library.Get("Tick") });
         if (student == "Boy")
         {
             var off = GameArt.HandOffset("BoySeated");

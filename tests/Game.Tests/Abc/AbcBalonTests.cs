@@ -154,4 +154,22 @@ public class AbcBalonTests
         Assert.True(m.IndicatorHand!.ActiveSelf);
         Assert.Equal(m.FilltheLettersButton.Position, m.IndicatorHand.Position);
     }
+
+    [Fact]
+    public void Once_the_balloon_button_has_shrunk_away_its_empty_place_stays_quiet()
+    {
+        using var c = new AbcClassroom();
+        c.OpenBalons();
+        for (int q = 0; q < 8; q++) c.PopRight();
+        c.Game.Wait(3.2f);
+        Assert.True(c.Manager.FilltheLettersButton!.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, c.Manager.BalonButton!.LocalScale);
+        int before = c.Host.Sounds.Count;
+
+        c.Game.Tap(new System.Numerics.Vector2(1640, 900));
+        c.Game.Wait(0.5f);
+
+        Assert.Equal(0, c.SoundCount("Locked", before));
+        Assert.Equal(0f, c.Manager.BalonButton.LocalEulerAngles.Z);
+    }
 }

@@ -142,7 +142,7 @@ public class AbcCircleTests
         Assert.NotEqual(0f, button.LocalEulerAngles.Z);
         Assert.Equal(1, c.SoundCount("Locked", before));
         c.Game.Wait(1.5f);
-        Assert.Equal(0f, button.LocalEulerAngles.Z, 3);
+        Assert.Equal(0f, button.LocalEulerAngles.Z);
         Assert.Equal(0, c.SoundCount("buttonClick", before));
         Assert.Equal(panelAt, c.Game.ScreenPositionOf("BalonPanel"));
     }

@@ -8,7 +8,7 @@ namespace Quorimel.Game.Tests.Abc;
 [Collection("Scenes")]
 public class AbcScreenshotTests
 {
-    private const string Folder = "/tmp/shots/rv-abc";
+    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "quorimel-shots", "abc");
 
     private static SKBitmap Shot(AbcClassroom c, string name)
     {

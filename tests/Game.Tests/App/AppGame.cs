@@ -8,7 +8,7 @@ namespace Quorimel.Game.Tests.App;
 // The real game in a headless host with its own data folder, and a way to look at the frame.
 public sealed class AppGame : IDisposable
 {
-    public const string ShotsFolder = "/tmp/shots/shell";
+    public static readonly string ShotsFolder = Path.Combine(Path.GetTempPath(), "quorimel-shots", "app");
 
     private readonly string _dataDir;
 

@@ -88,6 +88,19 @@ public class FillTests
     }
 
     [Fact]
+    public void QuarterRestrictionEmptiesTheImageWhenThePointerJumpsStraightFromTheStartToTwoHundredDegrees()
+    {
+        var (t, path) = HoldLoop(0, true, 0, quarter: true);
+        using var _ = t;
+        t.G.Move(AtClockwiseFromBottom(t, path, 0));
+        Assert.Equal(90f, t.Manager.TargetQuarter);
+        t.G.Move(AtClockwiseFromBottom(t, path, 200));
+        Assert.Equal(0f, path.FillImage!.FillAmount);
+        Assert.Equal(90f, t.Manager.TargetQuarter);
+        Assert.False(path.completed);
+    }
+
+    [Fact]
     public void QuarterRestrictionEmptiesTheImageWhenThePointerJumpsAhead()
     {
         var (t, path) = HoldLoop(0, true, 0, quarter: true);

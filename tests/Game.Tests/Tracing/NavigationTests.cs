@@ -138,8 +138,8 @@ public class NavigationTests
     {
         using var t = new TracingGame();
         t.G.Back();
-        // Level selection is another scene of the game; here the request shows in the log.
-        Assert.True(t.G.Host.Scenes.IndexOf("LevelSelection") >= 0 ? t.G.Scene == "LevelSelection" : t.Logged("Scene 'LevelSelection' is not in the scene list"));
+        t.G.Frame();
+        Assert.Equal("LevelSelection", t.G.Scene);
     }
 
     [Fact]

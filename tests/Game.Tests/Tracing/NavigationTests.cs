@@ -22,6 +22,25 @@ public class NavigationTests
         Assert.Equal(1, t.SoundCount("E"));
     }
 
+    [Theory]
+    [InlineData('A', "apple")]
+    [InlineData('Y', "yoyo")]
+    public void APressOnThePictureSaysItsWord(char letter, string clip)
+    {
+        using var t = new TracingGame(TracingGame.Unlocked(26));
+        t.OpenFromAlbum(letter);
+        t.G.Wait(0.6f);
+        int since = t.G.Host.Sounds.Count;
+        t.G.Tap("ShapePicture");
+        Assert.Equal(1, t.SoundCount(clip, since));
+        t.G.Frames(4);
+        Assert.True(t.G.Get("ShapePicture").LocalScale.X > 1f);
+        t.G.Wait(1f);
+        Assert.Equal(1f, t.G.Get("ShapePicture").LocalScale.X, 3);
+        // Pressing the picture takes no stroke and leaves the letter as it was.
+        Assert.Null(t.Manager.HeldPath);
+    }
+
     [Fact]
     public void ChoosingAPencilColoursTheLabelAndTheStrokesTracedAfter()
     {

@@ -170,6 +170,22 @@ public class FillTests
     }
 
     [Fact]
+    public void ACurveTakenByCarryOnOpensOnlyItsFirstQuarter()
+    {
+        // S's upper curve ends where its lower curve begins; the upper one left the window wide open.
+        using var t = Open(19);
+        var (upper, lower) = (t.Shape.paths[0], t.Shape.paths[1]);
+        t.G.Drag(t.StrokePoints(upper), 1.5f, release: false);
+        Assert.True(upper.completed);
+        Assert.Same(lower, t.Manager.HeldPath);
+        Assert.Equal(90f, t.Manager.TargetQuarter);
+        // A jump to the far end of the lower curve fills nothing: it has to be traced round.
+        t.G.Move(t.Screen(lower.WorldPointAt(0.95f)));
+        Assert.Equal(0f, lower.FillImage!.FillAmount);
+        Assert.False(lower.completed);
+    }
+
+    [Fact]
     public void FinishingAStrokeOnTheStartOfALaterStrokeTakesNothing()
     {
         using var t = Open(E);

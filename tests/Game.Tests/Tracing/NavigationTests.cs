@@ -162,6 +162,30 @@ public class NavigationTests
     }
 
     [Fact]
+    public void ACatalogueNameWithNoCatalogueBehindItLeavesTheSceneInert()
+    {
+        ShapeCatalogue.shapesManagerReference = "NoSuchBook";
+        try
+        {
+            using var g = new HeadlessGame(Scenes.List());
+            g.Boot(TracingScene.Name);
+            g.Frames(3);
+            Assert.Contains(g.Log.Lines, l => l.Level == LogLevel.Info && l.Message == "NoSuchBook");
+            Assert.Contains(g.Log.Lines, l => l.Level == LogLevel.Error && l.Message == "You have to start the game from the Main scene");
+            Assert.Null(g.Host.FindComponent<GameManager1>()!.shape);
+            Assert.Empty(g.Get("ShapeParent").Children);
+            // The buttons still answer and nothing breaks.
+            g.Tap("NextButton");
+            g.Tap("ResetButton");
+            Assert.Equal(TracingScene.Name, g.Scene);
+        }
+        finally
+        {
+            ShapeCatalogue.shapesManagerReference = "";
+        }
+    }
+
+    [Fact]
     public void StartedWithoutTheAlbumTheSceneStaysInert()
     {
         ShapeCatalogue.shapesManagerReference = "";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.App;
+using Quorimel.Game.Audio;
 using Quorimel.Game.Tracing.Book;
 
 namespace Quorimel.Game.Tracing;
@@ -13,6 +14,8 @@ public class TracingControls : Component
     public EscapeEvent? escape;
     public AudioClip? clickSound;
     public AudioClip? voice;
+    public SoundLibrary? voices;
+    public Image? picture;
 
     protected override void OnStart()
     {
@@ -31,6 +34,23 @@ public class TracingControls : Component
         gameManager.currentPencil = chosen;
         gameManager.SetShapeOrderColor();
         chosen.EnableSelection();
+    }
+
+    // A press on the picture card says its word ("apple") and the picture hops.
+    public void SayWord()
+    {
+        var catalogue = gameManager?.ShapesManager;
+        int index = (AlbumEntry.selectedShape?.ID ?? 0) - 1;
+        string word = catalogue != null && index >= 0 && index < catalogue.shapes.Count ? catalogue.shapes[index].word : "";
+        var clip = voices?.Get(word.Replace("-", "", StringComparison.Ordinal));
+        if (clip != null) Host.Audio.PlayClipAtPoint(clip, Vector3.Zero, 1f);
+        else Click();
+        if (picture == null || !picture.Owner.ActiveInHierarchy) return;
+        var o = picture.Owner;
+        Tweens.Remove(o);
+        o.LocalScale = Vector3.One;
+        Tweens.Scale(o, new Vector3(1.15f), 0.15f).SetEase(Ease.OutQuad)
+            .OnComplete(() => Tweens.Scale(o, Vector3.One, 0.3f).SetEase(Ease.OutBack));
     }
 
     public void Next()

@@ -50,6 +50,8 @@ public static class TracingScene
         pictureFrame.Type = ImageType.Sliced;
         var picture = SceneKit.Image(hud, "ShapePicture", null, new Vector2(330, 625), new Vector2(280, 280));
         picture.PreserveAspect = true;
+        // The whole card answers a press, so the picture lets it through.
+        picture.RaycastTarget = false;
         var word = SceneKit.Label(hud, "ShapeWord", "", new Vector2(330, 425), new Vector2(300, 80), 58, ink);
 
         var progress = BuildTimeBar(hud, out var timerLabel);
@@ -64,6 +66,10 @@ public static class TracingScene
         var manager = host.CreateObject("GameManager");
         manager.Tag = "Manager";
         var controls = manager.AddComponent(new TracingControls { clickSound = sounds.Get("buttonClick"), voice = sounds.Get("TraceLetter") });
+
+        pictureFrame.Owner.AddComponent(new Button()).OnClick(controls.SayWord);
+        controls.voices = sounds;
+        controls.picture = picture;
 
         var back = SceneKit.Button(hud, "BackButton", GameArt.Get("BackButton"), new Vector2(165, 985), controls.Back, new Vector2(140, 140));
         var previous = SceneKit.Button(hud, "PreviousButton", GameArt.Get("PreviousButton"), new Vector2(565, 575), controls.Previous, new Vector2(150, 150));

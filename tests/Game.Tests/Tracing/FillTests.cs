@@ -88,6 +88,19 @@ public class FillTests
     }
 
     [Fact]
+    public void QuarterRestrictionEmptiesTheImageWhenThePointerJumpsStraightFromTheStartToTwoHundredDegrees()
+    {
+        var (t, path) = HoldLoop(0, true, 0, quarter: true);
+        using var _ = t;
+        t.G.Move(AtClockwiseFromBottom(t, path, 0));
+        Assert.Equal(90f, t.Manager.TargetQuarter);
+        t.G.Move(AtClockwiseFromBottom(t, path, 200));
+        Assert.Equal(0f, path.FillImage!.FillAmount);
+        Assert.Equal(90f, t.Manager.TargetQuarter);
+        Assert.False(path.completed);
+    }
+
+    [Fact]
     public void QuarterRestrictionEmptiesTheImageWhenThePointerJumpsAhead()
     {
         var (t, path) = HoldLoop(0, true, 0, quarter: true);
@@ -154,6 +167,22 @@ public class FillTests
         // The taken stroke starts from nothing, with only its first part open.
         Assert.False(t.Shape.paths[2].completed);
         Assert.Equal(90f, t.Manager.TargetQuarter);
+    }
+
+    [Fact]
+    public void ACurveTakenByCarryOnOpensOnlyItsFirstQuarter()
+    {
+        // S's upper curve ends where its lower curve begins; the upper one left the window wide open.
+        using var t = Open(19);
+        var (upper, lower) = (t.Shape.paths[0], t.Shape.paths[1]);
+        t.G.Drag(t.StrokePoints(upper), 1.5f, release: false);
+        Assert.True(upper.completed);
+        Assert.Same(lower, t.Manager.HeldPath);
+        Assert.Equal(90f, t.Manager.TargetQuarter);
+        // A jump to the far end of the lower curve fills nothing: it has to be traced round.
+        t.G.Move(t.Screen(lower.WorldPointAt(0.95f)));
+        Assert.Equal(0f, lower.FillImage!.FillAmount);
+        Assert.False(lower.completed);
     }
 
     [Fact]

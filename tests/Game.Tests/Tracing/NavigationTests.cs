@@ -22,6 +22,25 @@ public class NavigationTests
         Assert.Equal(1, t.SoundCount("E"));
     }
 
+    [Theory]
+    [InlineData('A', "apple")]
+    [InlineData('Y', "yoyo")]
+    public void APressOnThePictureSaysItsWord(char letter, string clip)
+    {
+        using var t = new TracingGame(TracingGame.Unlocked(26));
+        t.OpenFromAlbum(letter);
+        t.G.Wait(0.6f);
+        int since = t.G.Host.Sounds.Count;
+        t.G.Tap("ShapePicture");
+        Assert.Equal(1, t.SoundCount(clip, since));
+        t.G.Frames(4);
+        Assert.True(t.G.Get("ShapePicture").LocalScale.X > 1f);
+        t.G.Wait(1f);
+        Assert.Equal(1f, t.G.Get("ShapePicture").LocalScale.X, 3);
+        // Pressing the picture takes no stroke and leaves the letter as it was.
+        Assert.Null(t.Manager.HeldPath);
+    }
+
     [Fact]
     public void ChoosingAPencilColoursTheLabelAndTheStrokesTracedAfter()
     {
@@ -138,8 +157,32 @@ public class NavigationTests
     {
         using var t = new TracingGame();
         t.G.Back();
-        // Level selection is another scene of the game; here the request shows in the log.
-        Assert.True(t.G.Host.Scenes.IndexOf("LevelSelection") >= 0 ? t.G.Scene == "LevelSelection" : t.Logged("Scene 'LevelSelection' is not in the scene list"));
+        t.G.Frame();
+        Assert.Equal("LevelSelection", t.G.Scene);
+    }
+
+    [Fact]
+    public void ACatalogueNameWithNoCatalogueBehindItLeavesTheSceneInert()
+    {
+        ShapeCatalogue.shapesManagerReference = "NoSuchBook";
+        try
+        {
+            using var g = new HeadlessGame(Scenes.List());
+            g.Boot(TracingScene.Name);
+            g.Frames(3);
+            Assert.Contains(g.Log.Lines, l => l.Level == LogLevel.Info && l.Message == "NoSuchBook");
+            Assert.Contains(g.Log.Lines, l => l.Level == LogLevel.Error && l.Message == "You have to start the game from the Main scene");
+            Assert.Null(g.Host.FindComponent<GameManager1>()!.shape);
+            Assert.Empty(g.Get("ShapeParent").Children);
+            // The buttons still answer and nothing breaks.
+            g.Tap("NextButton");
+            g.Tap("ResetButton");
+            Assert.Equal(TracingScene.Name, g.Scene);
+        }
+        finally
+        {
+            ShapeCatalogue.shapesManagerReference = "";
+        }
     }
 
     [Fact]

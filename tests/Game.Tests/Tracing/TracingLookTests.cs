@@ -9,7 +9,7 @@ namespace Quorimel.Game.Tests.Tracing;
 [Collection("Scenes")]
 public class TracingLookTests
 {
-    private const string ShotsFolder = "/tmp/shots/rv-tracing";
+    private static readonly string ShotsFolder = Path.Combine(Path.GetTempPath(), "quorimel-shots", "tracing");
 
     private static SKBitmap Shot(TracingGame t, string name)
     {

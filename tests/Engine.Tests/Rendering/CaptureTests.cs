@@ -52,7 +52,7 @@ public class CaptureTests
             Assert.Equal(SKColors.Blue, screen.GetPixel(100, 1080 - 100));
         }
         var shown = new SKBitmap(4, 4);
-        game.Host.ScreenReader = () => shown;
+        game.Host.ScreenReader = _ => shown;
         Assert.Same(shown, game.Host.ReadScreen());
     }
 }

@@ -53,7 +53,7 @@ public sealed class PixelImage
     public int ReadPixels(SKBitmap source, int x, int y, int width, int height, int destX = 0, int destY = 0)
     {
         ArgumentNullException.ThrowIfNull(source);
-        using var rgba = source.ColorType == SKColorType.Rgba8888 && source.AlphaType == SKAlphaType.Premul ? null : source.Copy(SKColorType.Rgba8888);
+        using var rgba = source.ColorType == SKColorType.Rgba8888 && source.AlphaType is SKAlphaType.Premul or SKAlphaType.Opaque ? null : ToPremulRgba(source);
         var src = rgba ?? source;
         var pixels = src.GetPixelSpan();
         int rowBytes = src.RowBytes;
@@ -189,6 +189,19 @@ public sealed class PixelImage
     }
 
     private SKBitmap ToPremulBitmap() => ToBitmap(premultiplied: true);
+
+    private static SKBitmap ToPremulRgba(SKBitmap source)
+    {
+        var info = new SKImageInfo(source.Width, source.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var copy = new SKBitmap(info);
+        using var pixmap = source.PeekPixels();
+        if (pixmap == null || !pixmap.ReadPixels(info, copy.GetPixels(), copy.RowBytes))
+        {
+            copy.Dispose();
+            throw new ArgumentException($"The {source.ColorType} picture cannot be read as RGBA.", nameof(source));
+        }
+        return copy;
+    }
 
     private static byte Premultiply(byte c, byte a) => a == 255 ? c : (byte)((c * a + 127) / 255);
 

@@ -111,6 +111,12 @@ public sealed partial class GameHost : IDisposable
         if (_sounds.Count > 50_000) _sounds.RemoveRange(0, 25_000);
     }
 
+    /// <summary>The name of an object created without one.</summary>
+    public const string DefaultObjectName = "New Object";
+
+    /// <summary>Creates a root object named <see cref="DefaultObjectName"/> in the current scene.</summary>
+    public SceneObject CreateObject() => CreateObject(DefaultObjectName);
+
     /// <summary>Creates a root object in the current scene.</summary>
     public SceneObject CreateObject(string name)
     {

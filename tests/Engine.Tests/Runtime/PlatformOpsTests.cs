@@ -262,4 +262,31 @@ public class PlatformOpsTests
         g.Press(new Vector2(1500, 900));
         Assert.Null(g.Host.Ui.CurrentSelection);
     }
+
+    [Fact]
+    public void Fingers_report_their_positions_and_movement_since_the_last_frame()
+    {
+        using var g = World();
+        var input = g.Host.Input;
+        g.Touch(new Vector2(900, 500), new Vector2(1000, 500));
+        Assert.Equal(2, input.TouchCount);
+        Assert.Equal(Vector2.Zero, input.GetTouch(1).Delta);
+        Assert.True(input.PointerDown);
+        Assert.Equal(new Vector2(900, 500), input.PointerPosition);
+
+        g.Touch(new Vector2(880, 500), new Vector2(1020, 510));
+        Assert.Equal(new Vector2(-20, 0), input.GetTouch(0).Delta);
+        Assert.Equal(new Vector2(20, 10), input.GetTouch(1).Delta);
+        Assert.True(input.PointerHeld);
+
+        input.MultiTouchEnabled = false;
+        g.Touch(new Vector2(870, 500), new Vector2(1030, 500));
+        Assert.Equal(1, input.TouchCount);
+
+        g.Touch();
+        Assert.Equal(0, input.TouchCount);
+        Assert.True(input.PointerUp);
+        // A touch device without a finger reports the pointer at the lower-left corner.
+        Assert.Equal(Vector2.Zero, input.PointerPosition);
+    }
 }

@@ -27,10 +27,15 @@ public sealed class PixelImage
         _data = new byte[width * height * BytesPerPixel];
     }
 
+    /// <summary>The name its texture carries.</summary>
     public string Name { get; }
+    /// <summary>Width in pixels.</summary>
     public int Width { get; private set; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
+    /// <summary>RGB or RGBA.</summary>
     public PixelImageFormat Format { get; }
+    /// <summary>3 for RGB, 4 for RGBA.</summary>
     public int BytesPerPixel => Format == PixelImageFormat.Rgb24 ? 3 : 4;
 
     /// <summary>A copy of the raw bytes (bottom row first, R, G, B[, A] per pixel).</summary>

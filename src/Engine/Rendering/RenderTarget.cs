@@ -21,13 +21,18 @@ public sealed class RenderTarget : IDisposable
         Pixels.Erase(SKColors.Transparent);
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
+    /// <summary>Bits of the depth buffer asked for.</summary>
     public int DepthBits { get; }
     /// <summary>The colour buffer, premultiplied RGBA, top row first.</summary>
     public SKBitmap Pixels { get; }
+    /// <summary>True once the target has been let go.</summary>
     public bool IsDisposed { get; private set; }
 
+    /// <summary>Lets go of the pixels; a camera asked to render into it afterwards logs a warning.</summary>
     public void Dispose()
     {
         if (IsDisposed) return;

@@ -289,4 +289,19 @@ public class PlatformOpsTests
         // A touch device without a finger reports the pointer at the lower-left corner.
         Assert.Equal(Vector2.Zero, input.PointerPosition);
     }
+
+    [Theory]
+    [InlineData("cake-2", "cake-2")]
+    [InlineData("no-such-frame", "cake-1")]
+    public void A_kit_sprite_shows_a_frame_by_name_and_keeps_its_frame_for_an_unknown_name(string asked, string shown)
+    {
+        var tex = Texture.Draw("kit", 4, 4, _ => { });
+        var kit = new SpriteCollection("cakes", new[] { new Sprite("cake-1", tex), new Sprite("cake-2", tex) });
+        var s = new KitSprite { Collection = kit };
+        s.FrameName = "cake-1";
+        s.FrameName = asked;
+        Assert.Equal(shown, s.FrameName);
+        Assert.Equal(shown, s.Sprite!.Name);
+        Assert.Equal(asked == shown, s.SetFrame(asked));
+    }
 }

@@ -137,12 +137,18 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     }
 
     /// <summary>The window's pixels as an opaque bitmap, top row first (the last presented frame, drawn again).</summary>
-    public SKBitmap ReadScreen()
+    public SKBitmap ReadScreen() => ReadScreen(_lastPresented);
+
+    /// <summary>
+    /// Draws <paramref name="frame"/> into the back buffer as the window would show it and reads the pixels, top
+    /// row first: a frame read before it is presented (at the end of its step) comes back as it will be shown.
+    /// </summary>
+    public SKBitmap ReadScreen(DrawList frame)
     {
-        // The front buffer is not readable after a swap, so draw the frame again into the back buffer.
+        // The front buffer is not readable after a swap, so draw into the back buffer.
         ClearBackground(Raylib_cs.Color.Black);
         Rlgl.LoadIdentity();
-        _gpu.Draw(_lastPresented, GetScreenWidth(), GetScreenHeight());
+        _gpu.Draw(frame, GetScreenWidth(), GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         try

@@ -71,7 +71,13 @@ public sealed partial class GameHost
     }
 
     /// <summary>Builds the frame's draw list for the main camera on the 1920×1080 virtual screen.</summary>
-    public void BuildFrame(DrawList into) => new DrawListBuilder(this).Build(into, MainCamera, DrawList.VirtualWidth, DrawList.VirtualHeight, includeScreenUi: true);
+    public void BuildFrame(DrawList into)
+    {
+        new DrawListBuilder(this).Build(into, MainCamera, DrawList.VirtualWidth, DrawList.VirtualHeight, includeScreenUi: true);
+        if (ReferenceEquals(into, Frame)) _frameBuiltAt = Time.FrameCount;
+    }
+
+    private long _frameBuiltAt = -1;
 
     /// <summary>Builds what one camera sees, at a target size, without the screen-space UI (for off-screen captures).</summary>
     public DrawList BuildCameraView(Camera camera, int width, int height)
@@ -84,17 +90,27 @@ public sealed partial class GameHost
     private SkiaRenderer? _captureRenderer;
 
     /// <summary>
-    /// Reads back the pixels of the last frame shown. The window backend sets it to read its screen; without
-    /// one the frame's draw list is drawn by the CPU renderer.
+    /// Draws a frame's draw list and reads its pixels back. The window backend sets it to draw on its screen;
+    /// without one the CPU renderer draws the list.
     /// </summary>
-    public Func<SkiaSharp.SKBitmap>? ScreenReader { get; set; }
+    public Func<DrawList, SkiaSharp.SKBitmap>? ScreenReader { get; set; }
 
-    /// <summary>The pixels of the last drawn frame (1920×1080 headless, the window's size in a window), top row first.</summary>
+    /// <summary>
+    /// The pixels of the current frame (1920×1080 headless, the window's size in a window), top row first. Read at
+    /// the end of a frame it shows that frame as drawn, objects hidden earlier in the frame left out.
+    /// </summary>
     public SkiaSharp.SKBitmap ReadScreen()
     {
-        if (ScreenReader != null) return ScreenReader();
-        if (Frame.Items.Count == 0) BuildFrame(Frame);
+        if (_frameBuiltAt != Time.FrameCount || Frame.Items.Count == 0) BuildFrame(Frame);
+        if (ScreenReader != null) return ScreenReader(Frame);
         return (_captureRenderer ??= new SkiaRenderer()).Render(Frame, Frame.Width, Frame.Height);
+    }
+
+    /// <summary>The current frame's pixels as a new image (<see cref="ReadScreen"/>).</summary>
+    public PixelImage ReadScreenImage(PixelImageFormat format = PixelImageFormat.Rgb24)
+    {
+        using var screen = ReadScreen();
+        return PixelImage.FromBitmap(screen, format, "screen");
     }
 
     /// <summary>Renders what <paramref name="camera"/> sees into an off-screen picture of the given size and reads it back.</summary>
@@ -105,5 +121,17 @@ public sealed partial class GameHost
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         // The CPU renderer gives the same pixels in the window and headless, and needs no GPU context.
         return (_captureRenderer ??= new SkiaRenderer()).Render(BuildCameraView(camera, width, height), width, height);
+    }
+
+    /// <summary>Renders what <paramref name="camera"/> sees into an off-screen target, replacing its pixels.</summary>
+    public void RenderCameraInto(Camera camera, RenderTarget target)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(target);
+        ObjectDisposedException.ThrowIf(target.IsDisposed, target);
+        using var canvas = new SkiaSharp.SKCanvas(target.Pixels);
+        (_captureRenderer ??= new SkiaRenderer()).Render(BuildCameraView(camera, target.Width, target.Height), canvas, target.Width, target.Height);
+        canvas.Flush();
+        target.Pixels.NotifyPixelsChanged();
     }
 }

@@ -47,6 +47,8 @@ public sealed partial class GameHost : IDisposable
         Audio = new AudioService(this);
         Input.Attach(options.Input);
         Text = new TextCache();
+        Files = new FileService(Log);
+        Resources = new ResourceRegistry(Log);
     }
 
     public GameTime Time { get; } = new();
@@ -66,6 +68,14 @@ public sealed partial class GameHost : IDisposable
     public Mixer Mixer { get; }
     public AudioService Audio { get; }
     public TextCache Text { get; }
+    /// <summary>Folders, file writes and copies, and writes on worker threads.</summary>
+    public FileService Files { get; }
+    /// <summary>The app's resources by path, filled by the game.</summary>
+    public ResourceRegistry Resources { get; }
+    /// <summary>Screen orientation, sleep time-out and screen size.</summary>
+    public DeviceSettings Device { get; } = new();
+    /// <summary>Run-time permissions (all granted on the desktop).</summary>
+    public PermissionService Permissions { get; } = new();
     public SceneList Scenes { get; }
     public DataPaths? Paths { get; }
     public IAudioOutput? AudioOutput { get; set; }
@@ -100,6 +110,12 @@ public sealed partial class GameHost : IDisposable
         _sounds.Add(new SoundEvent(clip.Name, source?.Path ?? "", Time.TimeExact, Time.FrameCount));
         if (_sounds.Count > 50_000) _sounds.RemoveRange(0, 25_000);
     }
+
+    /// <summary>The name of an object created without one.</summary>
+    public const string DefaultObjectName = "New Object";
+
+    /// <summary>Creates a root object named <see cref="DefaultObjectName"/> in the current scene.</summary>
+    public SceneObject CreateObject() => CreateObject(DefaultObjectName);
 
     /// <summary>Creates a root object in the current scene.</summary>
     public SceneObject CreateObject(string name)
@@ -339,6 +355,8 @@ public sealed partial class GameHost : IDisposable
         _captureRenderer?.Dispose();
         _captureRenderer = null;
         if (Settings.Dirty && Paths != null) Settings.Flush();
+        // A picture still being written is finished before the log closes.
+        Files.WaitForWrites();
         Log.Dispose();
     }
 }

@@ -155,6 +155,18 @@ public sealed class HeadlessGame : IDisposable
 
     public void Drag(string from, string to, float seconds = 0.5f) => Drag(ScreenPositionOf(from), ScreenPositionOf(to), seconds);
 
+    /// <summary>
+    /// Holds fingers on the screen at these points (finger i keeps id i, so moves between calls are reported as
+    /// movement) and runs a frame; the host is a touch device from then on. No points lifts every finger.
+    /// </summary>
+    public void Touch(params Vector2[] fingers)
+    {
+        Input.IsTouchDevice = true;
+        Input.Touches.Clear();
+        for (int i = 0; i < fingers.Length; i++) Input.Touches.Add(new TouchPoint(i, fingers[i]));
+        Frame();
+    }
+
     /// <summary>The back key: pressed for one frame, then released for one.</summary>
     public void Back()
     {

@@ -42,12 +42,14 @@ public sealed class Lifecycle
         }
     }
 
-    private void Drop(Component c)
+    // Sequences end with the object's deactivation, not with the component's disabling: a save routine on a
+    // component that a gesture disables for a moment must still finish.
+    private void Drop(Component c, bool stopSequences = true)
     {
         if (!c.ActiveHooked) return;
         c.ActiveHooked = false;
         Guard(c, "OnDeactivate", c.OnDeactivate);
-        _host.Sequences.StopAll(c);
+        if (stopSequences) _host.Sequences.StopAll(c);
     }
 
     internal void HierarchyActiveChanged(SceneObject root)
@@ -61,7 +63,13 @@ public sealed class Lifecycle
             if (act && !o.ActiveSelf) return;
             foreach (var c in o.ComponentList.ToArray())
             {
-                if (act) Bring(c); else Drop(c);
+                if (act) Bring(c);
+                else
+                {
+                    Drop(c);
+                    // A disabled component was dropped already; its sequences still end here.
+                    _host.Sequences.StopAll(c);
+                }
             }
             foreach (var ch in o.ChildList.ToArray())
             {
@@ -74,7 +82,7 @@ public sealed class Lifecycle
     internal void ComponentEnabledChanged(Component c)
     {
         if (BuildDepth > 0 || !c.Owner.ActiveInHierarchy) return;
-        if (c.Enabled) Bring(c); else Drop(c);
+        if (c.Enabled) Bring(c); else Drop(c, stopSequences: false);
     }
 
     /// <summary>Wakes and activates everything active under the given roots (end of a scene build or a copy).</summary>

@@ -17,7 +17,30 @@ public sealed class Camera : Component
     public Color BackgroundColor = new(0.2f, 0.3f, 0.45f, 1);
     public bool Orthographic = true;
 
-    public float Aspect => AspectOverride > 0 ? AspectOverride : DrawList.VirtualWidth / (float)DrawList.VirtualHeight;
+    /// <summary>Width over height of the view; setting it fixes it until <see cref="ResetAspect"/>.</summary>
+    public float Aspect
+    {
+        get => AspectOverride > 0 ? AspectOverride : DrawList.VirtualWidth / (float)DrawList.VirtualHeight;
+        set => AspectOverride = value > 0 ? value : 0;
+    }
+
+    /// <summary>Goes back to the screen's aspect.</summary>
+    public void ResetAspect() => AspectOverride = 0;
+
+    /// <summary>Where <see cref="Render"/> draws; none for the screen.</summary>
+    public RenderTarget? TargetTexture;
+
+    /// <summary>
+    /// Renders what the camera sees once into <see cref="TargetTexture"/> (without the screen-space UI), now; the
+    /// screen itself is drawn by the frame loop, so without a target nothing happens.
+    /// </summary>
+    public void Render()
+    {
+        var target = TargetTexture;
+        if (target == null) return;
+        if (target.IsDisposed) { Host.Log.Warning("Camera render target was disposed", Owner); return; }
+        Host.RenderCameraInto(this, target);
+    }
 
     /// <summary>Half the view width in world units.</summary>
     public float HalfWidth => OrthographicSize * Aspect;

@@ -50,6 +50,13 @@ public sealed class ParticleEffect : WorldRenderer
         _emitTime = 0;
     }
 
+    /// <summary>Moves the effect to a world position and plays it there; particles already out stay where they are.</summary>
+    public void PlayAt(Vector3 position)
+    {
+        Owner.Position = position;
+        Play();
+    }
+
     /// <summary>Stops emitting; live particles fade out.</summary>
     public void Stop() => _emitting = false;
 

@@ -78,16 +78,14 @@ public sealed class KitSprite : SpriteRenderer
     public SpriteCollection? Collection;
     private string _frame = "";
 
+    /// <summary>The frame shown; a name the collection lacks leaves the frame as it was.</summary>
     public string FrameName
     {
         get => _frame;
-        set
-        {
-            _frame = value;
-            Sprite = Collection?.Get(value) ?? Sprite;
-        }
+        set => SetFrame(value);
     }
 
+    /// <summary>Shows the frame of that name from the collection; false (nothing changes) when it has none.</summary>
     public bool SetFrame(string name)
     {
         var s = Collection?.Get(name);

@@ -29,6 +29,20 @@ public sealed class Sprite
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
     public Vector2 PixelSize => new(Rect.Width, Rect.Height);
 
+    /// <summary>
+    /// A sprite of part of an image made at run time: the rectangle is counted from the image's bottom-left corner,
+    /// the pivot is 0–1 from the rectangle's bottom-left.
+    /// </summary>
+    public static Sprite FromImage(string name, PixelImage image, int x, int y, int width, int height, Vector2 pivot, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > image.Width || y + height > image.Height)
+            throw new ArgumentOutOfRangeException(nameof(width), $"({x}, {y}, {width}, {height}) is not inside the {image.Width}×{image.Height} image");
+        // Texture rectangles are counted from the top-left.
+        return new Sprite(name, image.Texture, new RectI(x, image.Height - y - height, width, height), pivot, pixelsPerUnit);
+    }
+
     public override string ToString() => Name;
 }
 

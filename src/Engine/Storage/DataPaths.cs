@@ -67,7 +67,8 @@ public static class FileJobs
                 try
                 {
                     Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                    var tmp = path + ".part";
+                    // A temporary name of its own, so two jobs writing one path never share a half-written file.
+                    var tmp = path + "." + Guid.NewGuid().ToString("N") + ".part";
                     File.WriteAllBytes(tmp, bytes);
                     File.Move(tmp, path, overwrite: true);
                 }

@@ -33,21 +33,25 @@ public sealed class Log : IDisposable
         }
     }
 
+    /// <summary>Writes an information line, about <paramref name="context"/> when given.</summary>
     public void Info(string message, SceneObject? context = null) => Write(LogLevel.Info, message, context);
+    /// <summary>Writes a warning line, about <paramref name="context"/> when given.</summary>
     public void Warning(string message, SceneObject? context = null) => Write(LogLevel.Warning, message, context);
+    /// <summary>Writes an error line, about <paramref name="context"/> when given.</summary>
     public void Error(string message, SceneObject? context = null) => Write(LogLevel.Error, message, context);
 
     public void Write(LogLevel level, string message, SceneObject? context = null)
     {
         var line = new LogLine(level, message, context?.Path, _clock?.Invoke() ?? 0);
+        string text = $"{line.Time,9:0.000} {level.ToString().ToUpperInvariant(),-7} {message}{(line.Context != null ? $" [{line.Context}]" : "")}";
+        // Worker threads log too (a picture write); the file writer is not thread-safe, so it writes under the lock.
         lock (_lock)
         {
             _lines.Add(line);
             if (_lines.Count > 100_000) _lines.RemoveRange(0, 50_000);
+            _file?.WriteLine(text);
+            if (ToConsole) Console.Error.WriteLine(text);
         }
-        string text = $"{line.Time,9:0.000} {level.ToString().ToUpperInvariant(),-7} {message}{(context != null ? $" [{context.Path}]" : "")}";
-        _file?.WriteLine(text);
-        if (ToConsole) Console.Error.WriteLine(text);
     }
 
     public bool Contains(string message)
@@ -60,5 +64,12 @@ public sealed class Log : IDisposable
         lock (_lock) return _lines.Count(l => l.Message == message);
     }
 
-    public void Dispose() { _file?.Dispose(); _file = null; }
+    public void Dispose()
+    {
+        lock (_lock)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
 }

@@ -130,4 +130,24 @@ public class TimingTests
         Assert.Equal(3, t.Calls.Count);
         Assert.Empty(g.Host.Sequences.Running);
     }
+
+    [Fact]
+    public void DisablingTheComponentKeepsItsSequenceRunning_DeactivatingTheObjectEndsIt()
+    {
+        var (g, t) = Make();
+        using var _ = g;
+        t.StartSequence(t.Routine(0.1f));
+        t.Enabled = false;
+        g.Wait(0.2f);
+        Assert.Equal(new[] { "begin", "after", "next", "eof" }, t.Calls.Select(l => l.What));
+
+        t.Enabled = true;
+        t.StartSequence(t.Routine(0.1f));
+        t.Enabled = false;
+        t.Owner.SetActive(false);
+        t.Owner.SetActive(true);
+        g.Wait(0.2f);
+        Assert.Equal(5, t.Calls.Count);
+        Assert.Empty(g.Host.Sequences.Running);
+    }
 }

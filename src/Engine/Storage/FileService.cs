@@ -1,0 +1,129 @@
+namespace Quorimel.Engine;
+
+/// <summary>
+/// File work for the game: folders, whole-file writes and copies that report failure as false (and log it), and
+/// writes on worker threads. Background writes run one after another in the order they were started, so the
+/// later of two saves to one path always wins.
+/// </summary>
+public sealed class FileService
+{
+    private readonly Log _log;
+    private readonly object _lock = new();
+    private Thread? _last;
+
+    /// <summary>A service that logs its failures to <paramref name="log"/>.</summary>
+    public FileService(Log log) => _log = log;
+
+    /// <summary>True when a folder exists at the path.</summary>
+    public bool DirectoryExists(string path) => Directory.Exists(path);
+
+    /// <summary>True when a file exists at the path.</summary>
+    public bool FileExists(string path) => File.Exists(path);
+
+    /// <summary>Creates a folder with its missing parents; true when it exists afterwards.</summary>
+    public bool CreateDirectory(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Warning($"Could not create folder {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Creates or replaces a file with <paramref name="header"/> (when given) followed by <paramref name="data"/>.
+    /// The bytes go to a temporary file that is renamed over the old one, so a failed write leaves the old file
+    /// whole. The folder must exist.
+    /// </summary>
+    public bool Write(string path, byte[] data, byte[]? header = null)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        string? tmp = null;
+        try
+        {
+            tmp = TempNameFor(path);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                if (header != null) fs.Write(header);
+                fs.Write(data);
+            }
+            File.Move(tmp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Warning($"Could not write {path}: {e.Message}");
+            TryDelete(tmp);
+            return false;
+        }
+    }
+
+    /// <summary>Copies a file over <paramref name="to"/>, replacing a file of that name; the old copy stays whole on failure.</summary>
+    public bool Copy(string from, string to)
+    {
+        string? tmp = null;
+        try
+        {
+            tmp = TempNameFor(to);
+            File.Copy(from, tmp, overwrite: false);
+            File.Move(tmp, to, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Warning($"Could not copy {from} to {to}: {e.Message}");
+            TryDelete(tmp);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Starts a worker thread that writes the file (header first) and then runs <paramref name="written"/> on that
+    /// thread. The job owns the arrays from now on; it waits for the writes started before it. Nothing reports back.
+    /// </summary>
+    public Thread WriteInBackground(string path, byte[] data, byte[]? header = null, Action? written = null)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        lock (_lock)
+        {
+            var before = _last;
+            var t = new Thread(() =>
+            {
+                before?.Join();
+                if (Write(path, data, header) && written != null)
+                {
+                    try { written(); }
+                    catch (Exception e) { _log.Error($"After writing {path}: {e.GetType().Name}: {e.Message}"); }
+                }
+            }) { IsBackground = false, Name = "file-write" };
+            _last = t;
+            t.Start();
+            return t;
+        }
+    }
+
+    /// <summary>Waits until every background write started so far has ended.</summary>
+    public void WaitForWrites()
+    {
+        Thread? last;
+        lock (_lock) last = _last;
+        last?.Join();
+    }
+
+    private static string TempNameFor(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return Path.Combine(Path.GetDirectoryName(full) ?? ".", "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + ".part");
+    }
+
+    private static void TryDelete(string? path)
+    {
+        if (path == null) return;
+        try { File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}

@@ -1,16 +1,21 @@
+using System.Numerics;
 using Quorimel.Engine;
 
 namespace Quorimel.Game.App;
 
 // A level button's scene, checked against the host's scene list when the screen opens: an activity that is
-// not in the game yet shows dimmed with a padlock and its press does nothing.
-public class LevelButton : Component
+// not in the game yet shows dimmed with a padlock and never loads; a press on it only shakes it with the
+// locked sound, so a child still gets an answer.
+public class LevelButton : Component, IPointerDownHandler
 {
     public string SceneName = "";
     public LevelSelectionManager? manager;
     public SceneObject? Padlock;
+    public AudioClip? lockedSound;
 
     public bool Available => Host.Scenes.Contains(SceneName);
+
+    public int Shakes { get; private set; }
 
     protected override void OnStart()
     {
@@ -24,5 +29,26 @@ public class LevelButton : Component
     {
         if (!Available) return;
         manager?.LoadSelectedScene(SceneName);
+    }
+
+    // A dimmed button takes no click, but its press still arrives here.
+    public void OnPointerDown(Vector2 screen)
+    {
+        if (Available) return;
+        Shakes++;
+        var sm = SoundManager.instance;
+        sm?.effectSource?.PlayOneShot(lockedSound);
+        // Only the turn is restarted: the pop-in and the attention wobble keep their scale tweens.
+        Tweens.Remove(Owner, TweenKind.Rotate);
+        CancelCalls(nameof(StopShake));
+        Owner.LocalEulerAngles = Vector3.Zero;
+        Tweens.Rotate(Owner, new Vector3(0, 0, 7), 0.07f).SetEase(Ease.InOutSine).SetLoopPingPong();
+        CallLater(StopShake, 0.42f);
+    }
+
+    private void StopShake()
+    {
+        Tweens.Remove(Owner, TweenKind.Rotate);
+        Owner.LocalEulerAngles = Vector3.Zero;
     }
 }

@@ -24,6 +24,7 @@ public static class LevelSelectionScene
     {
         SceneKit.MainCamera(host, Color.FromHex("#FFE9C7"));
         SoundService.Ensure(host);
+        var locked = new Audio.SoundLibrary().Get("Locked");
         SceneKit.SpriteObject(host, null, "Background", GameArt.Get("LevelSelectionBackground"), Vector3.Zero, -100);
 
         var manager = host.CreateObject("LevelSelectionManager").AddComponent(new LevelSelectionManager());
@@ -41,7 +42,7 @@ public static class LevelSelectionScene
             SceneKit.Label(b.Owner, "Label", word, new Vector2(0, -150), new Vector2(340, 70), 56, Color.White, centered: true, outline: 5);
             var padlock = SceneKit.Image(b.Owner, "Padlock", GameArt.Get("Padlock"), new Vector2(125, 95), centered: true);
             padlock.RaycastTarget = false;
-            var lb = b.Owner.AddComponent(new LevelButton { SceneName = scene, manager = manager, Padlock = padlock.Owner });
+            var lb = b.Owner.AddComponent(new LevelButton { SceneName = scene, manager = manager, Padlock = padlock.Owner, lockedSound = locked });
             b.RemoveAllListeners();
             b.OnClick(lb.Pressed);
         }

@@ -46,7 +46,7 @@ public class LevelSelectionTests
     [InlineData("ABCScene")]
     [InlineData("UppercaseAlbum")]
     [InlineData("Kitchen")]
-    public void A_button_whose_scene_is_not_in_the_game_is_dimmed_and_does_nothing(string scene)
+    public void A_button_whose_scene_is_not_in_the_game_is_dimmed_and_only_shakes_with_the_locked_sound(string scene)
     {
         // The game's own list without that scene, as before its activity was built.
         var list = new SceneList(Scenes.List().All.Where(s => s.Name != scene));
@@ -56,11 +56,34 @@ public class LevelSelectionTests
         g.Wait(1);
         Assert.False(g.Get<Button>(scene).Interactable);
         Assert.True(g.Get("LevelSelectionButtons/" + scene + "/Padlock").ActiveSelf);
+        var button = g.Get(scene);
         g.Tap(scene);
+        g.Wait(0.1f);
+        Assert.Equal(1, app.SoundCount("Locked"));
+        Assert.True(MathF.Abs(Angle(button)) > 1f, "the locked button does not shake");
         g.Wait(2);
+        Assert.Equal(0f, Angle(button), 3);
         Assert.Equal("LevelSelection", g.Scene);
         Assert.Equal(0, app.SoundCount("buttonClick"));
         Assert.Equal(0, g.Log.Lines.Count(l => l.Level == LogLevel.Error));
+    }
+
+    private static float Angle(SceneObject o)
+    {
+        float z = o.LocalEulerAngles.Z;
+        return z > 180 ? z - 360 : z;
+    }
+
+    [Fact]
+    public void An_open_button_does_not_shake_or_sound_locked()
+    {
+        using var app = Levels("Maths");
+        var g = app.Game;
+        g.Tap("Maths");
+        g.Wait(0.1f);
+        Assert.Equal(0, app.SoundCount("Locked"));
+        Assert.Equal(0f, Angle(g.Get("Maths")), 3);
+        Assert.Equal(1, app.SoundCount("buttonClick"));
     }
 
     [Fact]

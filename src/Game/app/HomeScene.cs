@@ -86,11 +86,13 @@ public static class HomeScene
         var canvas = SceneKit.ScreenCanvas(host, "PrivacyCanvas", 20);
         var panel = SceneKit.Element(canvas, "PrivacyPolicyPanal", new Vector2(960, 540), new Vector2(1920, 1080));
         AppUi.Dimmer(panel, "Dim");
-        AppUi.Panel(panel, "Board", "PanelBlue", new Vector2(0, -10), new Vector2(1320, 760)).Owner.AddComponent(new UIAnimator { tweenProperties = PopIn() });
-        SceneKit.Image(panel, "Shield", GameArt.Get("PrivacyButton"), new Vector2(-520, 250), centered: true).RaycastTarget = false;
-        AppUi.Heading(panel, "Heading", "Your privacy", new Vector2(40, 250), 800, 80);
-        SceneKit.Label(panel, "Notice", PrivacyNotice, new Vector2(0, 30), new Vector2(1160, 300), 46, AppUi.Outline, centered: true);
-        AppUi.Pill(panel, "OkButton", "OK", new Vector2(0, -250), manager.PrivacyOkBtn);
+        // Everything on the board is its child, so the whole notice pops in as one piece.
+        var board = AppUi.Panel(panel, "Board", "PanelBlue", new Vector2(0, -10), new Vector2(1320, 760)).Owner;
+        board.AddComponent(new UIAnimator { tweenProperties = PopIn() });
+        SceneKit.Image(board, "Shield", GameArt.Get("PrivacyButton"), new Vector2(-520, 260), centered: true).RaycastTarget = false;
+        AppUi.Heading(board, "Heading", "Your privacy", new Vector2(40, 260), 800, 80);
+        SceneKit.Label(board, "Notice", PrivacyNotice, new Vector2(0, 40), new Vector2(1160, 300), 46, AppUi.Outline, centered: true);
+        AppUi.Pill(board, "OkButton", "OK", new Vector2(0, -240), manager.PrivacyOkBtn);
         return panel;
     }
 

@@ -163,6 +163,7 @@ public class HomeTests
         Assert.False(HomeManager.ExitIsOk);
         Assert.False(g.Get("Canvas").ActiveSelf);
         Assert.True(g.Get("PrivacyPolicyPanal").ActiveInHierarchy);
+        g.Wait(0.5f); // the notice has popped in
         g.Tap("OkButton");
         Assert.True(HomeManager.ExitIsOk);
         Assert.True(g.Get("Canvas").ActiveSelf);

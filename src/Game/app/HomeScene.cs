@@ -68,11 +68,12 @@ public static class HomeScene
 
     private static Sprite Repivot(Sprite s) => new(s.Name, s.Texture, s.Rect, TeacherPivot, s.PixelsPerUnit, s.Border);
 
-    // 0: the title pops in when the screen opens; 1: a bounce, replayed every few seconds.
+    // 0: the title pops in when the screen opens; 1: a bounce, replayed every few seconds, kept small enough
+    // that the lettering never touches the sun or the screen edge.
     private static TweenProperties[] TitleTweens() => new[]
     {
         new TweenProperties { tweenType = TweenType.scale, initialVector = new Vector3(0.2f, 0.2f, 1), finalVector = Vector3.One, time = 0.7f, animationType = TweenEase.easeOutBack, OnStartPlay = true },
-        new TweenProperties { tweenType = TweenType.scale, initialVector = new Vector3(1.12f, 0.88f, 1), finalVector = Vector3.One, time = 0.9f, animationType = TweenEase.easeOutBounce },
+        new TweenProperties { tweenType = TweenType.scale, initialVector = new Vector3(1.08f, 0.92f, 1), finalVector = Vector3.One, time = 0.9f, animationType = TweenEase.easeOutBounce },
     };
 
     // Panels pop up each time they are shown, so a press that opens one always answers with motion.

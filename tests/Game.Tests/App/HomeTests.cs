@@ -129,7 +129,7 @@ public class HomeTests
         {
             g.Frame();
             // The bounce starts squashed wide: the only moment the title is wider than tall by this much.
-            bool now = title.LocalScale.X - title.LocalScale.Y > 0.2f;
+            bool now = title.LocalScale.X - title.LocalScale.Y > 0.12f;
             if (now && !squashed) bounces.Add(g.Host.Time.TimeExact - start);
             squashed = now;
         }

@@ -63,6 +63,9 @@ public static class HomeScene
         eyes.Owner.LocalPosition = Vector3.Zero;
         eyes.Owner.LocalScale = Vector3.One;
         eyes.Owner.SetActive(false);
+        // Her whole figure, from the shoes up, in her own units.
+        teacher.Owner.AddComponent(new BoxCollider2D { Size = new Vector2(3.4f, 7.2f), Offset = new Vector2(0, 3.6f) });
+        teacher.Owner.AddComponent(new TeacherTap());
         return teacher.Owner;
     }
 

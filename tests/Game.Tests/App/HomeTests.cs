@@ -169,4 +169,40 @@ public class HomeTests
         Assert.True(g.Get("Canvas").ActiveSelf);
         Assert.False(g.Get("PrivacyPolicyPanal").ActiveInHierarchy);
     }
+    [Fact]
+    public void A_tap_on_the_teacher_makes_her_hop_and_say_lets_play_once_per_line()
+    {
+        using var app = Home(acknowledged: true);
+        var g = app.Game;
+        var teacher = g.Get("Teacher");
+        g.Wait(1.7f);
+        // Her dress, above the feet, while she is still walking in.
+        g.Tap(g.ScreenPositionOf(teacher) + new System.Numerics.Vector2(0, 300));
+        Assert.Equal(0, teacher.GetComponent<TeacherTap>()!.Hops);
+        g.Wait(1f);
+        var her = g.ScreenPositionOf(teacher) + new System.Numerics.Vector2(0, 300);
+        float ground = teacher.Position.Y;
+        g.Tap(her);
+        g.Wait(0.2f);
+        Assert.True(teacher.Position.Y > ground + 0.2f, "she does not hop");
+        Assert.Equal(2, app.SoundCount("LetsPlay"));
+        g.Tap(her); // while she is still talking
+        Assert.Equal(2, app.SoundCount("LetsPlay"));
+        g.Wait(3);
+        Assert.Equal(ground, teacher.Position.Y, 3);
+        Assert.Equal(2.82f, teacher.Position.X, 3);
+        g.Tap(her);
+        Assert.Equal(3, app.SoundCount("LetsPlay"));
+    }
+
+    [Fact]
+    public void A_tap_over_the_teacher_on_a_panel_is_not_hers()
+    {
+        using var app = Home(acknowledged: false);
+        var g = app.Game;
+        g.Wait(2.5f);
+        g.Tap(g.ScreenPositionOf("Teacher") + new System.Numerics.Vector2(0, 300));
+        Assert.Equal(0, g.Get<TeacherTap>("Teacher").Hops);
+        Assert.Equal(1, app.SoundCount("LetsPlay"));
+    }
 }

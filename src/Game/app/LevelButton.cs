@@ -12,6 +12,8 @@ public class LevelButton : Component, IPointerDownHandler
     public LevelSelectionManager? manager;
     public SceneObject? Padlock;
     public AudioClip? lockedSound;
+    // Drawn on the button but not tinted by it: dimmed with it when the level is closed.
+    public Graphic[] Dimmed = Array.Empty<Graphic>();
 
     public bool Available => Host.Scenes.Contains(SceneName);
 
@@ -22,6 +24,8 @@ public class LevelButton : Component, IPointerDownHandler
         bool open = Available;
         var button = GetComponent<Button>();
         if (button != null) button.Interactable = open;
+        if (!open && button != null)
+            foreach (var g in Dimmed) g.Color *= button.DisabledTint;
         Padlock?.SetActive(!open);
     }
 

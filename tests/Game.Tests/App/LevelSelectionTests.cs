@@ -42,6 +42,19 @@ public class LevelSelectionTests
         Assert.InRange(g.Host.Time.TimeExact - pressed, 1.0, 1.1);
     }
 
+    [Fact]
+    public void A_press_on_the_name_plate_below_the_frame_counts_as_the_button()
+    {
+        using var app = Levels("Maths");
+        var g = app.Game;
+        var plate = g.ScreenPositionOf("LevelSelectionButtons/Maths/Plate");
+        // Below the picture's own edge, on the plate's lower half.
+        var below = plate - new System.Numerics.Vector2(0, 30);
+        Assert.True(below.Y < g.ScreenPositionOf("Maths").Y - 150);
+        g.Tap(below);
+        Assert.True(g.WaitUntil(() => g.Scene == "Maths", 3));
+    }
+
     [Theory]
     [InlineData("ABCScene")]
     [InlineData("UppercaseAlbum")]

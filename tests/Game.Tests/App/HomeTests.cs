@@ -205,4 +205,20 @@ public class HomeTests
         Assert.Equal(0, g.Get<TeacherTap>("Teacher").Hops);
         Assert.Equal(1, app.SoundCount("LetsPlay"));
     }
+    [Fact]
+    public void Every_home_start_says_lets_play_and_then_starts_the_music_again_from_its_beginning()
+    {
+        using var app = Home(acknowledged: true);
+        var g = app.Game;
+        for (int start = 1; start <= 3; start++)
+        {
+            var sounds = g.Host.Sounds.Select(s => s.Clip).Where(c => c is "LetsPlay" or "BGSound").ToList();
+            Assert.Equal(Enumerable.Repeat(new[] { "LetsPlay", "BGSound" }, start).SelectMany(x => x), sounds);
+            // Both in the frame the screen started, the track a fresh start of its own.
+            Assert.Equal(g.Host.Sounds.Last(x => x.Clip == "LetsPlay").Frame, g.Host.Sounds.Last(x => x.Clip == "BGSound").Frame);
+            g.Wait(1.5f);
+            g.Host.LoadScene("Home");
+            g.Frames(2);
+        }
+    }
 }

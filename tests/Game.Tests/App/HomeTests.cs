@@ -221,4 +221,23 @@ public class HomeTests
             g.Frames(2);
         }
     }
+    [Theory]
+    [InlineData(0.25, 12.5, 0.9)]
+    [InlineData(0.5, 12.5, 0.8)]
+    [InlineData(1.0, 12.5, 1.0)]
+    [InlineData(1.45, 12.5, 0.82)]
+    [InlineData(2.05, 2.82, 0.98)]
+    [InlineData(3.0, 2.82, 1.0)]
+    public void The_play_button_pulses_every_second_and_the_teacher_walks_in_after_a_second_and_a_half(double at, float teacherX, float playScale)
+    {
+        using var app = new AppGame(frameTime: 0.05f);
+        app.Game.Settings.SetInt("PrivacyPanelShown", 1);
+        app.Game.Boot("Home");
+        var g = app.Game;
+        double start = g.Host.Time.TimeExact; // the frame its components started
+        while (g.Host.Time.TimeExact - start < at - 1e-6) g.Frame();
+        Assert.Equal(teacherX, g.Get("Teacher").Position.X, 1);
+        Assert.Equal(-3.66f, g.Get("Teacher").Position.Y, 2);
+        Assert.Equal(playScale, g.Get("PlayButton").LocalScale.X, 2);
+    }
 }

@@ -32,6 +32,10 @@ public class LevelButton : Component, IPointerDownHandler
     public void Pressed()
     {
         if (!Available) return;
+        // A little squash says "yes, this one" during the second before the scene opens.
+        Tweens.Remove(Owner, TweenKind.Scale);
+        Owner.LocalScale = new Vector3(0.88f, 0.88f, 1);
+        Tweens.Scale(Owner, Vector3.One, 0.35f).SetEase(Ease.OutBack);
         manager?.LoadSelectedScene(SceneName);
     }
 

@@ -38,6 +38,9 @@ public class LevelSelectionTests
         double pressed = g.Host.Time.TimeExact;
         g.Tap(scene);
         Assert.Equal(1, app.SoundCount("buttonClick"));
+        Assert.True(g.Get(scene).LocalScale.X < 0.95f, "the pressed level does not squash");
+        g.Wait(0.5f);
+        Assert.Equal(1f, g.Get(scene).LocalScale.X, 3);
         Assert.True(g.WaitUntil(() => g.Scene == scene, 3));
         Assert.InRange(g.Host.Time.TimeExact - pressed, 1.0, 1.1);
     }

@@ -63,16 +63,20 @@ public static class HomeScene
         eyes.Owner.LocalPosition = Vector3.Zero;
         eyes.Owner.LocalScale = Vector3.One;
         eyes.Owner.SetActive(false);
+        // Her whole figure, from the shoes up, in her own units.
+        teacher.Owner.AddComponent(new BoxCollider2D { Size = new Vector2(3.4f, 7.2f), Offset = new Vector2(0, 3.6f) });
+        teacher.Owner.AddComponent(new TeacherTap());
         return teacher.Owner;
     }
 
     private static Sprite Repivot(Sprite s) => new(s.Name, s.Texture, s.Rect, TeacherPivot, s.PixelsPerUnit, s.Border);
 
-    // 0: the title pops in when the screen opens; 1: a bounce, replayed every few seconds.
+    // 0: the title pops in when the screen opens; 1: a bounce, replayed every few seconds, kept small enough
+    // that the lettering never touches the sun or the screen edge.
     private static TweenProperties[] TitleTweens() => new[]
     {
         new TweenProperties { tweenType = TweenType.scale, initialVector = new Vector3(0.2f, 0.2f, 1), finalVector = Vector3.One, time = 0.7f, animationType = TweenEase.easeOutBack, OnStartPlay = true },
-        new TweenProperties { tweenType = TweenType.scale, initialVector = new Vector3(1.12f, 0.88f, 1), finalVector = Vector3.One, time = 0.9f, animationType = TweenEase.easeOutBounce },
+        new TweenProperties { tweenType = TweenType.scale, initialVector = new Vector3(1.08f, 0.92f, 1), finalVector = Vector3.One, time = 0.9f, animationType = TweenEase.easeOutBounce },
     };
 
     // Panels pop up each time they are shown, so a press that opens one always answers with motion.
@@ -86,11 +90,13 @@ public static class HomeScene
         var canvas = SceneKit.ScreenCanvas(host, "PrivacyCanvas", 20);
         var panel = SceneKit.Element(canvas, "PrivacyPolicyPanal", new Vector2(960, 540), new Vector2(1920, 1080));
         AppUi.Dimmer(panel, "Dim");
-        AppUi.Panel(panel, "Board", "PanelBlue", new Vector2(0, -10), new Vector2(1320, 760)).Owner.AddComponent(new UIAnimator { tweenProperties = PopIn() });
-        SceneKit.Image(panel, "Shield", GameArt.Get("PrivacyButton"), new Vector2(-520, 250), centered: true).RaycastTarget = false;
-        AppUi.Heading(panel, "Heading", "Your privacy", new Vector2(40, 250), 800, 80);
-        SceneKit.Label(panel, "Notice", PrivacyNotice, new Vector2(0, 30), new Vector2(1160, 300), 46, AppUi.Outline, centered: true);
-        AppUi.Pill(panel, "OkButton", "OK", new Vector2(0, -250), manager.PrivacyOkBtn);
+        // Everything on the board is its child, so the whole notice pops in as one piece.
+        var board = AppUi.Panel(panel, "Board", "PanelBlue", new Vector2(0, -10), new Vector2(1320, 760)).Owner;
+        board.AddComponent(new UIAnimator { tweenProperties = PopIn() });
+        SceneKit.Image(board, "Shield", GameArt.Get("PrivacyButton"), new Vector2(-520, 260), centered: true).RaycastTarget = false;
+        AppUi.Heading(board, "Heading", "Your privacy", new Vector2(40, 260), 800, 80);
+        SceneKit.Label(board, "Notice", PrivacyNotice, new Vector2(0, 40), new Vector2(1160, 300), 46, AppUi.Outline, centered: true);
+        AppUi.Pill(board, "OkButton", "OK", new Vector2(0, -240), manager.PrivacyOkBtn);
         return panel;
     }
 

@@ -24,6 +24,7 @@ public static class LevelSelectionScene
     {
         SceneKit.MainCamera(host, Color.FromHex("#FFE9C7"));
         SoundService.Ensure(host);
+        var locked = new Audio.SoundLibrary().Get("Locked");
         SceneKit.SpriteObject(host, null, "Background", GameArt.Get("LevelSelectionBackground"), Vector3.Zero, -100);
 
         var manager = host.CreateObject("LevelSelectionManager").AddComponent(new LevelSelectionManager());
@@ -38,10 +39,14 @@ public static class LevelSelectionScene
             var b = SceneKit.Button(buttons, scene, GameArt.Get(picture), pos, () => { }, centered: true);
             b.Owner.LocalScale = new Vector3(0, 0, 1);
             b.Owner.AddComponent(new UIAnimator { tweenProperties = ButtonTweens(i) });
-            SceneKit.Label(b.Owner, "Label", word, new Vector2(0, -150), new Vector2(340, 70), 56, Color.White, centered: true, outline: 5);
+            // The word sits on a name plate across the frame's lower edge, like a label stuck on the picture.
+            var plate = SceneKit.Image(b.Owner, "Plate", GameArt.Get("PillButton"), new Vector2(0, -146), new Vector2(70 + 31 * word.Length, 86), centered: true);
+            // Part of the button: a press on the plate below the frame still counts.
+            plate.Type = ImageType.Sliced;
+            var label = SceneKit.Label(b.Owner, "Label", word, new Vector2(0, -144), new Vector2(340, 70), 54, Color.White, centered: true, outline: 5);
             var padlock = SceneKit.Image(b.Owner, "Padlock", GameArt.Get("Padlock"), new Vector2(125, 95), centered: true);
             padlock.RaycastTarget = false;
-            var lb = b.Owner.AddComponent(new LevelButton { SceneName = scene, manager = manager, Padlock = padlock.Owner });
+            var lb = b.Owner.AddComponent(new LevelButton { SceneName = scene, manager = manager, Padlock = padlock.Owner, lockedSound = locked, Dimmed = new Graphic[] { plate, label } });
             b.RemoveAllListeners();
             b.OnClick(lb.Pressed);
         }

@@ -19,6 +19,7 @@ public class RatePromptPanel : Component
     // the prompt has been let go.
     private bool exitWasOk;
     private bool closing;
+    private long clicked = -1;
 
     public static RatePromptPanel Open(GameHost host, DateTime now)
     {
@@ -61,6 +62,7 @@ public class RatePromptPanel : Component
 
     public void GateAnswer(int value)
     {
+        Click();
         if (value != Answer) { Close(); return; }
         GatePage?.SetActive(false);
         QuestionPage?.SetActive(true);
@@ -68,6 +70,7 @@ public class RatePromptPanel : Component
 
     public void Liked()
     {
+        Click();
         Settings.SetInt(RatePrompt.AnsweredKey, 1);
         Settings.Flush();
         Log.Info("Rate prompt: the grown-up likes the game");
@@ -77,9 +80,19 @@ public class RatePromptPanel : Component
     public void Close()
     {
         if (closing) return;
+        Click();
         closing = true;
         for (int i = 0; i < Owner.ChildCount; i++) Owner.GetChild(i).SetActive(false);
         if (!Input.BackHeld) Finish();
+    }
+
+    // One click per press: a press that closes the prompt is heard once.
+    private void Click()
+    {
+        if (clicked == Time.FrameCount) return;
+        clicked = Time.FrameCount;
+        var sm = SoundManager.instance;
+        sm?.PlayEffect(sm.buttonClick);
     }
 
     private void Finish()

@@ -17,10 +17,13 @@ public static class SplashScene
         SoundService.Ensure(host);
         Warmup.Start();
 
-        SceneKit.SpriteObject(host, null, "Background", GameArt.Get("SplashBackground"), Vector3.Zero, -100);
+        var background = SceneKit.SpriteObject(host, null, "Background", GameArt.Get("SplashBackground"), Vector3.Zero, -100);
         var logo = SceneKit.SpriteObject(host, null, "Logo", GameArt.Get("Logo"), new Vector3(0, 0.2f, 0), 0);
         logo.Color = new Color(1, 1, 1, 0);
         logo.Owner.AddComponent(new ImageFadeInOut { img = logo });
+        // The whole screen takes taps.
+        background.Owner.AddComponent(new BoxCollider2D { Size = new Vector2(19.2f, 10.8f) });
+        background.Owner.AddComponent(new SplashTap { logo = logo.Owner, popSound = new Audio.SoundLibrary().Get("Pop") });
 
         var manager = host.CreateObject("LogoManager");
         manager.AddComponent(new Logo { sleepTime = 5, nextSceneName = "Home" });

@@ -128,12 +128,16 @@ public class ExitPopUpTests
         var g = app.Game;
         for (int round = 0; round < 2; round++)
         {
+            string button = panel == "ExitPopBg" ? "NoButton" : "OkButton";
             if (panel == "ExitPopBg") g.Back(); else g.Tap("PrivacyButton");
             g.Frame();
             Assert.True(g.Get(panel).LocalScale.X < 0.9f, $"round {round}: {g.Get(panel).LocalScale}");
+            // The panel's buttons grow with it, drawn nearer its middle while it is small.
+            float early = g.ScreenPositionOf(button).Y;
             g.Wait(0.5f);
             Assert.Equal(1f, g.Get(panel).LocalScale.X, 3);
-            g.Tap(panel == "ExitPopBg" ? "NoButton" : "OkButton");
+            Assert.True(early > g.ScreenPositionOf(button).Y + 20, $"round {round}: {button} does not grow with {panel}");
+            g.Tap(button);
         }
     }
 

@@ -129,7 +129,7 @@ public class HomeTests
         {
             g.Frame();
             // The bounce starts squashed wide: the only moment the title is wider than tall by this much.
-            bool now = title.LocalScale.X - title.LocalScale.Y > 0.2f;
+            bool now = title.LocalScale.X - title.LocalScale.Y > 0.12f;
             if (now && !squashed) bounces.Add(g.Host.Time.TimeExact - start);
             squashed = now;
         }
@@ -163,9 +163,81 @@ public class HomeTests
         Assert.False(HomeManager.ExitIsOk);
         Assert.False(g.Get("Canvas").ActiveSelf);
         Assert.True(g.Get("PrivacyPolicyPanal").ActiveInHierarchy);
+        g.Wait(0.5f); // the notice has popped in
         g.Tap("OkButton");
         Assert.True(HomeManager.ExitIsOk);
         Assert.True(g.Get("Canvas").ActiveSelf);
         Assert.False(g.Get("PrivacyPolicyPanal").ActiveInHierarchy);
+    }
+    [Fact]
+    public void A_tap_on_the_teacher_makes_her_hop_and_say_lets_play_once_per_line()
+    {
+        using var app = Home(acknowledged: true);
+        var g = app.Game;
+        var teacher = g.Get("Teacher");
+        g.Wait(1.7f);
+        // Her dress, above the feet, while she is still walking in.
+        g.Tap(g.ScreenPositionOf(teacher) + new System.Numerics.Vector2(0, 300));
+        Assert.Equal(0, teacher.GetComponent<TeacherTap>()!.Hops);
+        g.Wait(1f);
+        var her = g.ScreenPositionOf(teacher) + new System.Numerics.Vector2(0, 300);
+        float ground = teacher.Position.Y;
+        g.Tap(her);
+        g.Wait(0.2f);
+        Assert.True(teacher.Position.Y > ground + 0.2f, "she does not hop");
+        Assert.Equal(2, app.SoundCount("LetsPlay"));
+        g.Tap(her); // while she is still talking
+        Assert.Equal(2, app.SoundCount("LetsPlay"));
+        g.Wait(3);
+        Assert.Equal(ground, teacher.Position.Y, 3);
+        Assert.Equal(2.82f, teacher.Position.X, 3);
+        g.Tap(her);
+        Assert.Equal(3, app.SoundCount("LetsPlay"));
+    }
+
+    [Fact]
+    public void A_tap_over_the_teacher_on_a_panel_is_not_hers()
+    {
+        using var app = Home(acknowledged: false);
+        var g = app.Game;
+        g.Wait(2.5f);
+        g.Tap(g.ScreenPositionOf("Teacher") + new System.Numerics.Vector2(0, 300));
+        Assert.Equal(0, g.Get<TeacherTap>("Teacher").Hops);
+        Assert.Equal(1, app.SoundCount("LetsPlay"));
+    }
+    [Fact]
+    public void Every_home_start_says_lets_play_and_then_starts_the_music_again_from_its_beginning()
+    {
+        using var app = Home(acknowledged: true);
+        var g = app.Game;
+        for (int start = 1; start <= 3; start++)
+        {
+            var sounds = g.Host.Sounds.Select(s => s.Clip).Where(c => c is "LetsPlay" or "BGSound").ToList();
+            Assert.Equal(Enumerable.Repeat(new[] { "LetsPlay", "BGSound" }, start).SelectMany(x => x), sounds);
+            // Both in the frame the screen started, the track a fresh start of its own.
+            Assert.Equal(g.Host.Sounds.Last(x => x.Clip == "LetsPlay").Frame, g.Host.Sounds.Last(x => x.Clip == "BGSound").Frame);
+            g.Wait(1.5f);
+            g.Host.LoadScene("Home");
+            g.Frames(2);
+        }
+    }
+    [Theory]
+    [InlineData(0.25, 12.5, 0.9)]
+    [InlineData(0.5, 12.5, 0.8)]
+    [InlineData(1.0, 12.5, 1.0)]
+    [InlineData(1.45, 12.5, 0.82)]
+    [InlineData(2.05, 2.82, 0.98)]
+    [InlineData(3.0, 2.82, 1.0)]
+    public void The_play_button_pulses_every_second_and_the_teacher_walks_in_after_a_second_and_a_half(double at, float teacherX, float playScale)
+    {
+        using var app = new AppGame(frameTime: 0.05f);
+        app.Game.Settings.SetInt("PrivacyPanelShown", 1);
+        app.Game.Boot("Home");
+        var g = app.Game;
+        double start = g.Host.Time.TimeExact; // the frame its components started
+        while (g.Host.Time.TimeExact - start < at - 1e-6) g.Frame();
+        Assert.Equal(teacherX, g.Get("Teacher").Position.X, 1);
+        Assert.Equal(-3.66f, g.Get("Teacher").Position.Y, 2);
+        Assert.Equal(playScale, g.Get("PlayButton").LocalScale.X, 2);
     }
 }

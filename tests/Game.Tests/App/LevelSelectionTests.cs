@@ -38,15 +38,31 @@ public class LevelSelectionTests
         double pressed = g.Host.Time.TimeExact;
         g.Tap(scene);
         Assert.Equal(1, app.SoundCount("buttonClick"));
+        Assert.True(g.Get(scene).LocalScale.X < 0.95f, "the pressed level does not squash");
+        g.Wait(0.5f);
+        Assert.Equal(1f, g.Get(scene).LocalScale.X, 3);
         Assert.True(g.WaitUntil(() => g.Scene == scene, 3));
         Assert.InRange(g.Host.Time.TimeExact - pressed, 1.0, 1.1);
+    }
+
+    [Fact]
+    public void A_press_on_the_name_plate_below_the_frame_counts_as_the_button()
+    {
+        using var app = Levels("Maths");
+        var g = app.Game;
+        var plate = g.ScreenPositionOf("LevelSelectionButtons/Maths/Plate");
+        // Below the picture's own edge, on the plate's lower half.
+        var below = plate - new System.Numerics.Vector2(0, 30);
+        Assert.True(below.Y < g.ScreenPositionOf("Maths").Y - 150);
+        g.Tap(below);
+        Assert.True(g.WaitUntil(() => g.Scene == "Maths", 3));
     }
 
     [Theory]
     [InlineData("ABCScene")]
     [InlineData("UppercaseAlbum")]
     [InlineData("Kitchen")]
-    public void A_button_whose_scene_is_not_in_the_game_is_dimmed_and_does_nothing(string scene)
+    public void A_button_whose_scene_is_not_in_the_game_is_dimmed_and_only_shakes_with_the_locked_sound(string scene)
     {
         // The game's own list without that scene, as before its activity was built.
         var list = new SceneList(Scenes.List().All.Where(s => s.Name != scene));
@@ -56,11 +72,34 @@ public class LevelSelectionTests
         g.Wait(1);
         Assert.False(g.Get<Button>(scene).Interactable);
         Assert.True(g.Get("LevelSelectionButtons/" + scene + "/Padlock").ActiveSelf);
+        var button = g.Get(scene);
         g.Tap(scene);
+        g.Wait(0.1f);
+        Assert.Equal(1, app.SoundCount("Locked"));
+        Assert.True(MathF.Abs(Angle(button)) > 1f, "the locked button does not shake");
         g.Wait(2);
+        Assert.Equal(0f, Angle(button), 3);
         Assert.Equal("LevelSelection", g.Scene);
         Assert.Equal(0, app.SoundCount("buttonClick"));
         Assert.Equal(0, g.Log.Lines.Count(l => l.Level == LogLevel.Error));
+    }
+
+    private static float Angle(SceneObject o)
+    {
+        float z = o.LocalEulerAngles.Z;
+        return z > 180 ? z - 360 : z;
+    }
+
+    [Fact]
+    public void An_open_button_does_not_shake_or_sound_locked()
+    {
+        using var app = Levels("Maths");
+        var g = app.Game;
+        g.Tap("Maths");
+        g.Wait(0.1f);
+        Assert.Equal(0, app.SoundCount("Locked"));
+        Assert.Equal(0f, Angle(g.Get("Maths")), 3);
+        Assert.Equal(1, app.SoundCount("buttonClick"));
     }
 
     [Fact]

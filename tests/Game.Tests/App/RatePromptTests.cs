@@ -77,6 +77,8 @@ public class RatePromptTests
         else g.Tap(exit);
         g.Frame();
         Assert.Null(g.Find("RatePrompt"));
+        // Every press of the prompt clicks, once.
+        Assert.Equal(exit == "RateLater" ? 2 : 1, app.SoundCount("buttonClick"));
         Assert.Equal(0, g.Settings.GetInt(RatePrompt.AnsweredKey));
         Assert.Equal("Home", g.Scene);
         Assert.True(HomeManager.ExitIsOk);

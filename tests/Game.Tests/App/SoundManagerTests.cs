@@ -65,6 +65,21 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void An_empty_clip_plays_nothing_and_reports_nothing()
+    {
+        var (app, sm) = Home();
+        using var _ = app;
+        int before = app.Game.Host.Sounds.Count;
+        sm.PlayEffect(null);
+        Assert.Equal(before, app.Game.Host.Sounds.Count);
+        sm.PlayLoop(null);
+        Assert.False(sm.loopSource!.IsPlaying);
+        Assert.Equal(before, app.Game.Host.Sounds.Count);
+        app.Game.Frame();
+        Assert.Equal(0, app.Game.Log.Lines.Count(l => l.Level == LogLevel.Error));
+    }
+
+    [Fact]
     public void StopLoop_stops_the_track_and_clears_its_clip()
     {
         var (app, sm) = Home();

@@ -23,6 +23,30 @@ public class SplashTests
         Assert.InRange(g.Host.Time.TimeExact - start, 5.0 - 0.001, 5.1);
     }
 
+    [Theory]
+    [InlineData(300f, 200f)]
+    [InlineData(960f, 560f)]
+    [InlineData(1800f, 1000f)]
+    public void A_tap_anywhere_on_the_splash_bounces_the_logo_with_a_pop_and_keeps_the_five_seconds(float x, float y)
+    {
+        using var app = new AppGame(frameTime: 0.05f);
+        var g = app.Game;
+        g.Boot();
+        double start = g.Host.Time.TimeExact;
+        var logo = g.Get("Logo");
+        g.Wait(2);
+        g.Press(new System.Numerics.Vector2(x, y));
+        Assert.Equal(1, app.SoundCount("Pop"));
+        Assert.True(logo.LocalScale.X > 1.05f, $"logo {logo.LocalScale}");
+        g.Release();
+        g.Tap(new System.Numerics.Vector2(x, y)); // mid-bounce
+        Assert.Equal(1, app.SoundCount("Pop"));
+        g.Wait(1);
+        Assert.Equal(1f, logo.LocalScale.X, 3);
+        Assert.True(g.WaitUntil(() => g.Scene == "Home", 3));
+        Assert.InRange(g.Host.Time.TimeExact - start, 5.0 - 0.001, 5.1);
+    }
+
     [Fact]
     public void An_empty_next_scene_name_leaves_the_splash_on_screen()
     {

@@ -97,6 +97,8 @@ public static class HomeScene
         AppUi.Heading(board, "Heading", "Your privacy", new Vector2(40, 260), 800, 80);
         SceneKit.Label(board, "Notice", PrivacyNotice, new Vector2(0, 40), new Vector2(1160, 300), 46, AppUi.Outline, centered: true);
         AppUi.Pill(board, "OkButton", "OK", new Vector2(0, -240), manager.PrivacyOkBtn);
+        // After "Let's play!" at the home start.
+        panel.AddComponent(new SpokenLine { line = "AskGrownUp", delay = 1.6f });
         return panel;
     }
 
@@ -110,6 +112,7 @@ public static class HomeScene
         var bg = AppUi.Panel(canvas, "ExitPopBg", "Panel", new Vector2(0, 0), new Vector2(1000, 600));
         popup.ExitPopBg = bg.Owner;
         bg.Owner.AddComponent(new UIAnimator { tweenProperties = PopIn() });
+        bg.Owner.AddComponent(new SpokenLine { line = "LeaveGame", delay = 0.3f });
         AppUi.Heading(bg.Owner, "Question", "Leave the game?", new Vector2(0, 150), 800, 84);
         SceneKit.Button(bg.Owner, "YesButton", GameArt.Get("YesButton"), new Vector2(-200, -90), popup.YesButton, centered: true);
         SceneKit.Button(bg.Owner, "NoButton", GameArt.Get("NoButton"), new Vector2(200, -90), popup.NoButton, centered: true);

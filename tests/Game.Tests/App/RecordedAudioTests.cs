@@ -22,16 +22,16 @@ public class RecordedAudioTests
             using (var app = new AppGame(frameTime: 1f / 50f, audio: new WavRecorderOutput(wav)))
             {
                 app.Game.Boot();
-                app.Game.Wait(9);
+                app.Game.Wait(11);
                 Assert.Equal("Home", app.Game.Scene);
                 Assert.True(app.Game.Get("PrivacyPolicyPanal").ActiveInHierarchy);
             }
             var clip = WavFile.Read(wav);
-            Assert.InRange(clip.Length, 8.9f, 9.2f);
+            Assert.InRange(clip.Length, 10.9f, 11.2f);
             Assert.True(Rms(clip, 0.1, 4.9) < 0.001, "the splash is silent");
-            double voice = Rms(clip, 5.0, 6.0), music = Rms(clip, 7.5, 8.9);
+            double voice = Rms(clip, 5.0, 6.0), music = Rms(clip, 9.5, 10.9);
             Assert.True(music > 0.005, $"music rms {music}");
-            // The welcome line stands well above the music under it.
+            // The welcome line stands well above the music alone (after the notice's own line).
             Assert.True(voice > music * 2, $"voice {voice} vs music {music}");
         }
         finally

@@ -12,12 +12,7 @@ internal static class HeadlessRunner
         using var game = Create(options, scenes);
         game.Boot(first);
         game.Wait(options.After ?? 3f);
-        if (options.Screenshot != null)
-        {
-            game.Host.BuildFrame(game.Host.Frame);
-            using var pixels = Renderer.Render(game.Host.Frame, DrawList.VirtualWidth, DrawList.VirtualHeight);
-            Program.SavePng(options.Screenshot, pixels);
-        }
+        if (options.Screenshot != null) game.Screenshot(options.Screenshot);
         game.Settings.Flush();
         // A component that threw is a fault even when the game carried on: say so in the exit code.
         foreach (var e in game.Host.Exceptions) Console.Error.WriteLine("exception: " + e.Message);

@@ -13,15 +13,16 @@ public static class Warmup
 
     // What the splash and the home screen show first, ahead of everything else.
     private static readonly string[] FirstPictures = ["SplashBackground", "Logo", "HomeBackground", "HomeTitle", "PlayButtonBig"];
-    private static readonly string[] Sounds = ["BGSound", "CompletionSound", "CongratsSound", "buttonClick", "WrongSound", "LetsPlay", "SelectLevel"];
 
     public static void Start()
     {
         if (Interlocked.Exchange(ref _started, 1) == 1) return;
         Run("Sound warm-up", () =>
         {
+            // The music first: it is the one that takes a while.
             var lib = new SoundLibrary();
-            foreach (var name in Sounds) lib.Get(name);
+            lib.Get("BGSound");
+            foreach (var name in SoundSynth.Names) lib.Get(name);
         });
         Run("Picture warm-up", () =>
         {

@@ -27,6 +27,8 @@ public sealed class SoundLibrary
         if (string.IsNullOrWhiteSpace(name)) return null;
         if (SoundSynth.Names.Contains(name))
             return Cache.GetOrAdd("synth:" + name, static n => new Lazy<AudioClip?>(() => SoundSynth.Create(n[6..]))).Value;
+        if (SoundRegistry.Has(name))
+            return Cache.GetOrAdd("added:" + name, static n => new Lazy<AudioClip?>(() => SoundRegistry.Create(n[6..]))).Value;
         if (_voicesDirectory is null || name.IndexOfAny(['/', '\\', '.']) >= 0) return null;
         string path = Path.Combine(_voicesDirectory, name + ".wav");
         return Cache.GetOrAdd("voice:" + path, static (_, p) => new Lazy<AudioClip?>(() => LoadVoice(p)), path).Value;

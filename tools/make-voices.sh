@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
-# Makes the spoken lines in assets/voices from assets/voices/lines.tsv (name TAB text, # starts a comment).
-# Voice: festival's HTS voice cmu_us_slt_arctic_hts, a little slower and warmer than it comes, then sox:
+# Makes the spoken lines in assets/voices from assets/voices/lines.tsv (name TAB text [TAB spelling for the
+# synthesiser, where it says the text wrongly]; # starts a comment).
+# Voice: festival's HTS voice cmu_us_slt_arctic_hts (the clearest English voice the package registries offer, by
+# tools/measure-voices.py), a little slower and warmer than it comes, then sox:
 # silence trimmed, short edge fades, normalised to -1 dBFS, mono 22050 Hz 16-bit WAV.
 #   tools/make-voices.sh            makes the clips that are missing
 #   tools/make-voices.sh --all      makes every clip again
@@ -9,9 +11,9 @@
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
-out="$root/assets/voices"
-table="$out/lines.tsv"
-tempo="${VOICE_TEMPO:-0.88}"
+out="${VOICE_OUT:-$root/assets/voices}"
+table="$root/assets/voices/lines.tsv"
+tempo="${VOICE_TEMPO:-0.93}"
 
 for tool in text2wave sox; do
     command -v "$tool" >/dev/null || { echo "make-voices: $tool is missing (apt-get install festival festvox-us-slt-hts sox)" >&2; exit 1; }
@@ -36,7 +38,7 @@ say() {
     echo "$name"
 }
 
-while IFS=$'\t' read -r name text; do
+while IFS=$'\t' read -r name text spelling; do
     [ -z "$name" ] && continue
     case "$name" in \#*) continue ;; esac
     if [ ${#wanted[@]} -gt 0 ]; then
@@ -44,5 +46,5 @@ while IFS=$'\t' read -r name text; do
     elif [ "$all" -eq 0 ] && [ -f "$out/$name.wav" ]; then
         continue
     fi
-    say "$name" "$text"
+    say "$name" "${spelling:-$text}"
 done < "$table"

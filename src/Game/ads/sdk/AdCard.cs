@@ -69,16 +69,16 @@ public sealed class AdCard : Component
         c.NextPicture.Owner.AddComponent(new Button()).OnClick(c.NextPressed);
         c.NextWord = SceneKit.Label(board, "NextWord", "", new Vector2(420, -250), new Vector2(420, 90), 64, AppUi.Outline, centered: true);
 
-        var ring = SceneKit.Image(card, "CloseRing", GameArt.Get("AdCloseRing"), new Vector2(770, 400), new Vector2(200, 200), centered: true);
+        var ring = SceneKit.Image(card, "CloseRing", GameArt.Get("AdCloseRing"), new Vector2(CloseSpot.X, CloseSpot.Y), new Vector2(200, 200), centered: true);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2;
         ring.RaycastTarget = false;
         c.CloseRing = ring;
-        var close = SceneKit.Button(card, "CloseButton", GameArt.Get("AdCloseButton"), new Vector2(770, 400), c.CloseAd, new Vector2(200, 200), centered: true);
+        var close = SceneKit.Button(card, "CloseButton", GameArt.Get("AdCloseButton"), new Vector2(CloseSpot.X, CloseSpot.Y), c.CloseAd, new Vector2(200, 200), centered: true);
         c.CloseButton = close.Owner;
-        // The fingertip rests on the button's lower left, the hand below it out of the way of the cross.
-        var hand = SceneKit.Image(card, "CloseHand", GameArt.Get("PointingHand"), new Vector2(715, 330), new Vector2(150, 150), centered: true);
+        // The finger points in at the button's rim from the right, clear of the cross.
+        var hand = SceneKit.Image(card, "CloseHand", GameArt.Get("PointingHand"), new Vector2(HandRest.X, HandRest.Y), new Vector2(150, 150), centered: true);
         hand.RaycastTarget = false;
         c.CloseHand = hand.Owner;
         card.SetActive(false);
@@ -150,13 +150,17 @@ public sealed class AdCard : Component
         CloseHand.LocalPosition = HandRest;
     }
 
-    private static readonly Vector3 HandRest = new(715, 330, 0);
+    /// The fingertip's place from the centre of the hand's picture.
+    public static readonly Vector2 HandTip = new(GameArt.PointingHandTip.X - 75, 75 - GameArt.PointingHandTip.Y);
+
+    private static readonly Vector3 CloseSpot = new(700, 390, 0);
+    private static readonly Vector3 HandRest = CloseSpot + new Vector3(78 - HandTip.X, -30 - HandTip.Y, 0);
 
     private void BobHand()
     {
         Tweens.Remove(CloseHand);
         CloseHand.LocalPosition = HandRest;
-        Tweens.MoveLocal(CloseHand, HandRest + new Vector3(-22, -22, 0), 0.45f).SetEase(Ease.InOutSine).SetLoopPingPong();
+        Tweens.MoveLocal(CloseHand, HandRest + new Vector3(-16, 6, 0), 0.45f).SetEase(Ease.InOutSine).SetLoopPingPong();
     }
 
     public void CloseAd()

@@ -38,8 +38,10 @@ public class MobAdsNetwork : Component
     public MobileAds Sdk => MobileAds.For(Host);
 
     /// The service as the game places it on the home screen: its package name and the network's test units.
-    public static MobAdsNetwork Place(GameHost host) =>
-        host.CreateObject("MobAdsNetwork").AddComponent(new MobAdsNetwork
+    public static MobAdsNetwork Place(GameHost host)
+    {
+        HouseAdArt.WarmUp();
+        return host.CreateObject("MobAdsNetwork").AddComponent(new MobAdsNetwork
         {
             PackageName = "org.quorimel.school",
             InterstitialIds = new()
@@ -49,6 +51,7 @@ public class MobAdsNetwork : Component
                 "ca-app-pub-3940256099942544/8691691433",
             },
         });
+    }
 
     /// The wait before the next interstitial retry.
     public float InterstitialRetryDelay => _interstitialRetry;

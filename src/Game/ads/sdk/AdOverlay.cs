@@ -24,7 +24,7 @@ public sealed class AdOverlay : Component
     private readonly List<BannerView> _banners = new();
     private MobileAds _sdk = null!;
     private AdCard _card = null!;
-    private int _bannerTurn;
+    private int _bannerTurn = -1;
     private bool _wasOff;
 
     internal static AdOverlay Create(GameHost host, MobileAds sdk)
@@ -75,12 +75,13 @@ public sealed class AdOverlay : Component
 
     internal void Forget(BannerView banner) => _banners.Remove(banner);
 
-    // The activities in turn, so the banner invites to a different one each time it loads.
+    // The activities of this game in turn from a chance start, so the banner invites to a different one each time.
     internal string NextBannerActivity()
     {
-        var levels = LevelSelectionScene.Levels;
-        var scene = levels[_bannerTurn++ % levels.Length].Scene;
-        return scene;
+        var levels = LevelSelectionScene.Levels.Where(l => Host.Scenes.IndexOf(l.Scene) >= 0).Select(l => l.Scene).ToArray();
+        if (levels.Length == 0) return LevelSelectionScene.Levels[0].Scene;
+        if (_bannerTurn < 0) _bannerTurn = Host.VisualRandom.Range(0, levels.Length);
+        return levels[_bannerTurn++ % levels.Length];
     }
 
     internal SceneObject BuildBanner(string activity, AdPosition position, Action tapped)

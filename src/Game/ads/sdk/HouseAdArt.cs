@@ -9,7 +9,29 @@ public static class HouseAdArt
 {
     private static int _registered;
 
+    private static int _warming;
+
     public static string BannerFor(string activity) => "AdBanner" + activity;
+
+    /// Draws the card's big pictures on a worker thread, so the card opens without a pause at the moment of
+    /// the child's cheer; the picture cache makes each one once, whoever asks first.
+    public static void WarmUp()
+    {
+        RegisterPictures();
+        if (Interlocked.Exchange(ref _warming, 1) == 1) return;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                foreach (var name in new[] { "AdCardBackground", "AdCloseButton", "AdCloseRing", "AdNextArrow" }) GameArt.Get(name);
+            }
+            catch (Exception)
+            {
+                // The frame loop draws whatever is missing when it is first shown.
+            }
+        }) { IsBackground = true, Name = "Advert picture warm-up" };
+        thread.Start();
+    }
 
     public static void RegisterPictures()
     {

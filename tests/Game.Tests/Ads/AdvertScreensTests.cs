@@ -107,11 +107,19 @@ public class AdvertScreensTests
         Assert.Equal(1, g.Log.CountOf("HandleInterstitialOpened event received"));
         Assert.Contains(g.SoundsSince(sounds), s => s.Clip == AdCard.CheerLine);
 
-        // Before 3 s: no button, and taps on its place or on the play button below do nothing.
-        g.Wait(1);
+        // Before 3 s: a ring fills where the button will be, and taps on its place or on the play button below
+        // do nothing.
+        g.Wait(1.5f);
+        using (var shot = app.Shot("advert-card-waiting"))
+        {
+            var spot = g.ScreenPositionOf(Adverts.CloseButton);
+            var middle = shot.GetPixel((int)spot.X, DrawList.VirtualHeight - (int)spot.Y);
+            Assert.False(middle.Red > 180 && middle.Green < 110, $"the close button shows early: {middle}");
+            Assert.Equal(0.5f, card.CloseRing.FillAmount, 1);
+        }
         g.Tap(g.ScreenPositionOf(Adverts.CloseButton));
         g.Tap("PlayButton");
-        g.Wait(1.5f);
+        g.Wait(1f);
         Assert.True(card.IsOpen);
         Assert.False(card.CloseShown);
         Assert.False(g.Host.LoadPending);

@@ -36,6 +36,8 @@ public static class HomeScene
 
         var canvas = SceneKit.Element(screen, "Canvas", new Vector2(960, 540), new Vector2(1920, 1080));
         var manager = host.CreateObject("HomeManager").AddComponent(new HomeManager());
+        // The advert service: this first copy outlives loads; the copies of later home visits stand down.
+        Ads.MobAdsNetwork.Place(host);
         var play = SceneKit.Button(canvas, "PlayButton", GameArt.Get("PlayButtonBig"), new Vector2(1530 - 960, 400 - 540), manager.ShowLevelSelectionScene, centered: true);
         var privacy = SceneKit.Button(canvas, "PrivacyButton", GameArt.Get("PrivacyButton"), new Vector2(90 - 960, 90 - 540), manager.PrivacyBtn, centered: true);
 

@@ -1,5 +1,6 @@
 using Quorimel.Engine;
 using Quorimel.Game.Ads;
+using Quorimel.Game.Ads.Sdk;
 using Quorimel.Game.App;
 using SkiaSharp;
 
@@ -30,17 +31,24 @@ public sealed class AppGame : IDisposable
         return new SceneList(list);
     }
 
-    /// Puts an advert service copy in place that outlives loads and notes what it is asked.
+    /// Puts the real advert service in place as the home screen would, before any scene: it takes the place
+    /// and outlives loads, so the home screen's own copy stands down. Ready: its SDK has finished starting.
     public MobAdsNetwork InstallAdverts(bool initialized = false)
     {
-        var o = Game.Host.CreateObject("MobAdsNetwork");
-        var ads = o.AddComponent(new MobAdsNetwork { initialized = initialized });
-        Game.Host.KeepAcrossLoads(o);
-        MobAdsNetwork.instance = ads;
+        var ads = MobAdsNetwork.Place(Game.Host);
+        if (initialized)
+        {
+            ads.InitializeAds();
+            if (!Game.WaitUntil(() => ads.initialized, 2)) throw new InvalidOperationException("the advert SDK did not start");
+        }
         return ads;
     }
 
-    public int AdvertCalls(string operation) => Game.Log.CountOf("Advert stand-in: " + operation);
+    /// The advert network stand-in of this game: what was requested, what is shown.
+    public MobileAds Adverts => MobileAds.For(Game.Host);
+
+    /// How often a scene asked the advert service for an operation.
+    public int AdvertCalls(string operation) => Game.Log.CountOf(MobAdsNetwork.CallLine + operation);
 
     public int Loads(string scene) => Game.Log.CountOf("Scene loaded: " + scene);
 

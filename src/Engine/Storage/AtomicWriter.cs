@@ -66,7 +66,8 @@ public sealed partial class AtomicWriter
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 TryDelete(tmp);
-                return Failed(full, e.Message);
+                // The temporary name changes with every try; the reason must not, so a repeat is known as one.
+                return Failed(full, tmp != null ? e.Message.Replace(tmp, full, StringComparison.Ordinal) : e.Message);
             }
         }
     }

@@ -138,7 +138,7 @@ internal static class SettingsReader
             if (reader.TokenType != JsonTokenType.StartObject) return "it is not a JSON object";
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string section = reader.GetString() ?? "";
+                string section = NameOf(ref reader);
                 reader.Read();
                 if (reader.TokenType != JsonTokenType.StartObject || section is not ("ints" or "floats" or "texts"))
                 {
@@ -148,9 +148,7 @@ internal static class SettingsReader
                 }
                 while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
                 {
-                    string key;
-                    try { key = reader.GetString() ?? ""; }
-                    catch (InvalidOperationException) { key = "(unreadable name)"; }
+                    string key = NameOf(ref reader);
                     reader.Read();
                     if (!Take(section, key, ref reader, into)) dropped.Add($"{section}.{key}");
                     if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) reader.Skip();
@@ -162,6 +160,16 @@ internal static class SettingsReader
         {
             return "it breaks off at byte " + reader.BytesConsumed.ToString(CultureInfo.InvariantCulture) + ": " + e.Message.Split('.')[0];
         }
+        catch (InvalidOperationException e)
+        {
+            return "it breaks off at byte " + reader.BytesConsumed.ToString(CultureInfo.InvariantCulture) + ": " + e.Message.Split('.')[0];
+        }
+    }
+
+    private static string NameOf(ref Utf8JsonReader reader)
+    {
+        try { return reader.GetString() ?? ""; }
+        catch (InvalidOperationException) { return "(unreadable name)"; }
     }
 
     // One entry; a later entry of the same key replaces an earlier one, of whatever kind.

@@ -68,13 +68,13 @@ public sealed class FailedSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_pipe_where_the_log_belongs_does_not_hold_up_the_start()
+    public async Task A_pipe_where_the_log_belongs_does_not_hold_up_the_start()
     {
         string pipe = Path.Combine(_dir, "quorimel.log");
         using (var p = System.Diagnostics.Process.Start("mkfifo", pipe)) p.WaitForExit();
         using var log = new Log();
         var open = Task.Run(() => log.OpenFile(pipe));
-        Assert.True(open.Wait(TimeSpan.FromSeconds(20)), "opening the log hung on a pipe");
+        Assert.True(open == await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(20))), "opening the log hung on a pipe");
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("not a regular file"));
     }
 

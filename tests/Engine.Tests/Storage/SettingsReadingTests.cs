@@ -14,8 +14,9 @@ public sealed class SettingsReadingTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in Directory.EnumerateFileSystemEntries(_dir, "*", SearchOption.AllDirectories))
-            try { File.SetUnixFileMode(f, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        if (!OperatingSystem.IsWindows())
+            foreach (var f in Directory.EnumerateFileSystemEntries(_dir, "*", SearchOption.AllDirectories))
+                try { File.SetUnixFileMode(f, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         Directory.Delete(_dir, true);
     }
 
@@ -170,7 +171,7 @@ public sealed class SettingsReadingTests : IDisposable
 
     [Theory]
     [MemberData(nameof(OddThings))]
-    public void Something_that_is_not_a_readable_regular_file_is_set_aside_and_saving_works(string what)
+    public async Task Something_that_is_not_a_readable_regular_file_is_set_aside_and_saving_works(string what)
     {
         switch (what)
         {
@@ -183,8 +184,8 @@ public sealed class SettingsReadingTests : IDisposable
         }
         // A pipe without a writer would make a plain open wait for ever; the reader must not.
         var open = Task.Run(() => new SettingsStore(FilePath, _log));
-        Assert.True(open.Wait(TimeSpan.FromSeconds(20)), "reading the settings hung");
-        var s = open.Result;
+        Assert.True(open == await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(20))), "reading the settings hung");
+        var s = await open;
         Assert.Empty(s.Snapshot());
         Assert.Single(Damaged);
         Assert.True(Warned("could not be read"));
@@ -198,7 +199,7 @@ public sealed class SettingsReadingTests : IDisposable
     {
         byte[] before;
         Socket? socket = null;
-        if (Environment.UserName != "root")
+        if (Environment.UserName != "root" && !OperatingSystem.IsWindows())
         {
             File.WriteAllText(FilePath, Good);
             File.SetUnixFileMode(FilePath, UnixFileMode.None);

@@ -50,6 +50,8 @@ public sealed partial class GameHost : IDisposable
         Random = new GameRandom(options.Seed);
         VisualRandom = new GameRandom(unchecked(options.Seed * 7919 + 17));
         Settings = new SettingsStore(Paths?.SettingsFile, Log, Writer);
+        // A save at once: a folder that cannot take files shows the not-saved sign before the child plays.
+        if (Paths != null) Settings.Flush();
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Sequences = new SequenceRunner(this);

@@ -28,7 +28,7 @@ public class HomeNotSavedSign : Component
     {
         RegisterPictures();
         var holder = screen.AddComponent(new HomeNotSavedSign());
-        var image = SceneKit.Image(screen, "NotSavedSign", GameArt.Get(PictureName), new Vector2(150, 1030), centered: true);
+        var image = SceneKit.Image(screen, "NotSavedSign", GameArt.Get(PictureName), new Vector2(160, 1030));
         image.RaycastTarget = false;
         image.Owner.SetActive(false);
         holder.sign = image.Owner;

@@ -51,6 +51,10 @@ public sealed class StartTests : IDisposable
         g.Boot(HomeScene.Name);
         g.Frames(2);
         Assert.True(g.Find("NotSavedSign")!.ActiveInHierarchy);
+        // In the top-left corner, on the screen.
+        var at = g.ScreenPositionOf("NotSavedSign");
+        Assert.InRange(at.X, 0, 400);
+        Assert.InRange(at.Y, 900, 1080);
         g.Settings.SetInt("Uppercase-Shape-1-Stars", 2);
         g.Back();
         g.Dispose();

@@ -187,7 +187,8 @@ public sealed class HeadlessGame : IDisposable
         using var bmp = Host.ReadScreen();
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, ImageCodec.EncodePng(bmp));
+        var result = new AtomicWriter().Write(path, ImageCodec.EncodePng(bmp));
+        if (!result.Ok) Log.Error($"Screenshot {path} not saved: {result.Error}");
     }
 
     public void Dispose() => Host.Dispose();

@@ -57,7 +57,7 @@ public sealed class FileService
 
     private bool Report(WriteResult result, string what)
     {
-        if (!result.Ok && !result.Repeated) _log.Warning($"{what}: {result.Error}");
+        if (!result.Ok && !result.Repeated) _log.Error($"{what}: {result.Error}");
         return result.Ok;
     }
 

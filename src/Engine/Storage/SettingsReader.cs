@@ -37,7 +37,7 @@ internal static class SettingsReader
         }
         var info = new FileInfo(path);
         if (!info.Exists) return result;
-        if (info.LinkTarget != null && info.ResolveLinkTarget(returnFinalTarget: true) is not { Exists: true })
+        if (info.LinkTarget != null && !LeadsToAFile(info))
         {
             SetAside(path, "it is a link to nothing", log, result);
             return result;
@@ -109,6 +109,13 @@ internal static class SettingsReader
             log.Error($"Settings file {name} is damaged and no copy of it can be made ({e.Message}); left untouched, playing on without saving");
         }
         return result;
+    }
+
+    // A link to a link to nothing, or a loop of links, leads nowhere too.
+    private static bool LeadsToAFile(FileInfo link)
+    {
+        try { return link.ResolveLinkTarget(returnFinalTarget: true) is { Exists: true }; }
+        catch (IOException) { return false; }
     }
 
     private static byte[] ReadAtMost(Stream s, int limit)

@@ -167,7 +167,7 @@ public sealed class SettingsReadingTests : IDisposable
         Assert.Equal(4, new SettingsStore(FilePath, new Log()).GetInt("A"));
     }
 
-    public static TheoryData<string> OddThings() => new() { "folder", "dangling link", "named pipe", "huge sparse file" };
+    public static TheoryData<string> OddThings() => new() { "folder", "dangling link", "loop of links", "named pipe", "huge sparse file" };
 
     [Theory]
     [MemberData(nameof(OddThings))]
@@ -177,6 +177,10 @@ public sealed class SettingsReadingTests : IDisposable
         {
             case "folder": Directory.CreateDirectory(Path.Combine(FilePath, "inside")); break;
             case "dangling link": File.CreateSymbolicLink(FilePath, Path.Combine(_dir, "nowhere")); break;
+            case "loop of links":
+                File.CreateSymbolicLink(FilePath, Path.Combine(_dir, "loop"));
+                File.CreateSymbolicLink(Path.Combine(_dir, "loop"), FilePath);
+                break;
             case "named pipe": Run("mkfifo", FilePath); break;
             case "huge sparse file":
                 using (var f = new FileStream(FilePath, FileMode.CreateNew)) f.SetLength(3L * 1024 * 1024 * 1024);

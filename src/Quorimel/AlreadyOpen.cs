@@ -35,7 +35,7 @@ internal static class AlreadyOpen
         {
             var scenes = new SceneList(new[] { new SceneDefinition("AlreadyOpen", Build) });
             using var host = new GameHost(new GameHostOptions { Scenes = scenes, Seed = 1, Input = window });
-            host.AudioOutput = new SilentAudioOutput();
+            host.AudioOutput = Program.OpenAudio(options, host, device: true);
             host.Boot(0);
             double start = window.Now, last = start;
             while (!window.ShouldClose && window.Now - start < (options.After ?? ShowFor))
@@ -58,10 +58,13 @@ internal static class AlreadyOpen
     private static void Build(GameHost host)
     {
         SceneKit.MainCamera(host, Color.FromHex("#8FD8FF"));
+        SoundService.Ensure(host);
         SceneKit.SpriteObject(host, null, "Background", GameArt.Get("HomeBackground"), Vector3.Zero, -100);
         var canvas = SceneKit.ScreenCanvas(host, "Notice", 0);
         var board = AppUi.Panel(canvas, "Board", "PanelBlue", new Vector2(0, 0), new Vector2(1300, 460)).Owner;
         AppUi.Heading(board, "Heading", Message, new Vector2(0, 70), 1200, 84);
+        // Said as well as shown: a child who cannot read still hears why nothing opens.
+        board.AddComponent(new SpokenLine { line = "AlreadyOpen", delay = 0.4f });
         SceneKit.Label(board, "Hint", "Look for its window: your progress is safe there.", new Vector2(0, -80), new Vector2(1200, 80), 46, AppUi.Outline, centered: true);
     }
 }

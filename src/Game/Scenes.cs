@@ -2,10 +2,11 @@ using Quorimel.Engine;
 
 namespace Quorimel.Game;
 
-// The game's scenes in order; position 0 is the splash. One line per scene.
+// The game's scenes in order; position 0 is the splash. One line per scene. A scene that fails to build gives
+// way to the level selection.
 public static class Scenes
 {
-    public static SceneList List() => new(new SceneDefinition[]
+    public static SceneList List() => new("LevelSelection", new SceneDefinition[]
     {
         new("Splash", App.SplashScene.Build),
         new("Home", App.HomeScene.Build),

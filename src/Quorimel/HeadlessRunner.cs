@@ -16,7 +16,7 @@ internal static class HeadlessRunner
         game.Settings.Flush();
         // A component that threw is a fault even when the game carried on: say so in the exit code.
         foreach (var e in game.Host.Exceptions) Console.Error.WriteLine("exception: " + e.Message);
-        return game.Host.Exceptions.Count == 0 ? 0 : 1;
+        return Program.SaveOutcome(game.Host, game.Host.Exceptions.Count == 0 ? 0 : 1);
     }
 
     /// <summary>One JSON command a line on stdin, one JSON answer a line on stdout; nothing else goes to stdout.</summary>
@@ -40,7 +40,7 @@ internal static class HeadlessRunner
             if (server.QuitRequested || game.Host.QuitRequested) break;
         }
         game.Settings.Flush();
-        return 0;
+        return Program.SaveOutcome(game.Host, 0);
     }
 
     private static HeadlessGame Create(Options options, SceneList scenes)

@@ -26,6 +26,10 @@ public static class Program
                 return 2;
             }
         }
+        bool windowed = !options.Bench && !options.Automation && !options.Headless;
+        // A second copy on one data folder opens nothing: asked before the window opens, so it never flashes.
+        if (!options.Bench && DataFolderLock.IsHeldElsewhere(DataFolder(options)))
+            return windowed ? AlreadyOpen.Show(options, DataFolder(options)) : AlreadyOpen.Tell(DataFolder(options));
         // Pictures and music are made on other threads while the window opens.
         if (!options.Bench) Game.App.Warmup.Start();
         try
@@ -39,6 +43,11 @@ public static class Program
         {
             Console.Error.WriteLine("quorimel: " + e.Message + " (try --headless, or run under xvfb-run)");
             return 1;
+        }
+        catch (DataFolderInUseException e)
+        {
+            // Taken by another copy in the moment between the question and the start.
+            return windowed ? AlreadyOpen.Show(options, e.Folder) : AlreadyOpen.Tell(e.Folder);
         }
     }
 
@@ -62,7 +71,16 @@ public static class Program
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, ImageCodec.EncodePng(bitmap));
+        var result = new AtomicWriter().Write(path, ImageCodec.EncodePng(bitmap));
+        if (!result.Ok) Console.Error.WriteLine($"quorimel: screenshot {path} not saved: {result.Error}");
+    }
+
+    /// <summary>Exit code 4 and one line when the game's progress could not be saved at the end.</summary>
+    internal static int SaveOutcome(GameHost host, int code)
+    {
+        if (host.SaveProblem is not string problem) return code;
+        Console.Error.WriteLine("quorimel: progress could not be saved: " + problem);
+        return code == 0 ? 4 : code;
     }
 }
 

@@ -17,5 +17,8 @@ public sealed class AudioClip
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
 
+    /// <summary>Why this clip is silence standing in for a file that is missing or damaged (null for a real clip).</summary>
+    public string? Problem { get; init; }
+
     public override string ToString() => Name;
 }

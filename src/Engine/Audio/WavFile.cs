@@ -19,6 +19,30 @@ public static class WavFile
         return Read(Path.GetFileNameWithoutExtension(path), stream);
     }
 
+    /// <summary>
+    /// Reads the WAV file at <paramref name="path"/>; a file that is missing or damaged gives a silent clip of the
+    /// file's name whose <see cref="AudioClip.Problem"/> names the file and says what is wrong. Never throws.
+    /// </summary>
+    public static AudioClip ReadOrSilence(string path)
+    {
+        string name = Path.GetFileNameWithoutExtension(path);
+        try
+        {
+            if (!File.Exists(path)) return Silence(name, $"{path} is missing");
+            if (new FileInfo(path).Length > int.MaxValue) return Silence(name, $"{path} is too large");
+            using var stream = NativeFile.OpenRead(path);
+            if (!stream.CanSeek) return Silence(name, $"{path} is not a regular file");
+            return Read(name, stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or OverflowException or ArgumentException or OutOfMemoryException)
+        {
+            return Silence(name, $"{path} could not be read: {e.Message}");
+        }
+    }
+
+    /// <summary>A silent stand-in clip (one sample long) with the reason it stands in.</summary>
+    public static AudioClip Silence(string name, string problem) => new(name, new float[1]) { Problem = problem };
+
     /// <summary>Reads 16-bit PCM or 32-bit float WAV data (any channel count and rate), mixed down to mono.</summary>
     /// <exception cref="InvalidDataException">The data is not a WAV file this reader understands.</exception>
     public static AudioClip Read(string name, Stream s)

@@ -12,6 +12,8 @@ public sealed class GameHostOptions
     public IInputSource? Input { get; init; }
     public bool LogToConsole { get; init; }
     public int SampleRate { get; init; } = 44100;
+    /// <summary>The writer every file goes through (a stand-in in tests); a new one when null.</summary>
+    public AtomicWriter? Writer { get; init; }
 }
 
 /// <summary>
@@ -33,10 +35,23 @@ public sealed partial class GameHost : IDisposable
         Paths = options.Paths;
         Log = new Log { ToConsole = options.LogToConsole };
         Log.SetClock(() => Time.TimeExact);
-        if (Paths != null) Log.OpenFile(Paths.LogFile);
+        Writer = options.Writer ?? new AtomicWriter();
+        if (Paths != null)
+        {
+            // Throws before anything is opened when another game holds the folder.
+            DataLock = DataFolderLock.Acquire(Paths.DataFolder);
+            Log.OpenFile(Paths.LogFile);
+            if (DataLock.Problem != null) Log.Warning($"Data folder cannot be locked ({DataLock.Problem}); playing on");
+            int leftovers = AtomicWriter.RemoveLeftovers(Paths.DataFolder);
+            if (DataLock.Held && !Paths.PicturesFolder.StartsWith(Paths.DataFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                leftovers += AtomicWriter.RemoveLeftovers(Paths.PicturesFolder);
+            if (leftovers > 0) Log.Info($"Removed {leftovers} unfinished temporary files");
+        }
         Random = new GameRandom(options.Seed);
         VisualRandom = new GameRandom(unchecked(options.Seed * 7919 + 17));
-        Settings = new SettingsStore(Paths?.SettingsFile, Log);
+        Settings = new SettingsStore(Paths?.SettingsFile, Log, Writer);
+        // A save at once: a folder that cannot take files shows the not-saved sign before the child plays.
+        if (Paths != null) Settings.Flush();
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(this);
         Sequences = new SequenceRunner(this);
@@ -47,7 +62,7 @@ public sealed partial class GameHost : IDisposable
         Audio = new AudioService(this);
         Input.Attach(options.Input);
         Text = new TextCache();
-        Files = new FileService(Log);
+        Files = new FileService(Log, Writer);
         Resources = new ResourceRegistry(Log);
     }
 
@@ -59,6 +74,16 @@ public sealed partial class GameHost : IDisposable
     /// <summary>A second generator for looks only (particles), so effects never change the game's draws.</summary>
     public GameRandom VisualRandom { get; }
     public SettingsStore Settings { get; }
+    /// <summary>The one atomic writer for every file this game writes.</summary>
+    public AtomicWriter Writer { get; }
+    /// <summary>The lock on the data folder (none without one).</summary>
+    public DataFolderLock? DataLock { get; }
+
+    /// <summary>Why saving fails now (settings or a file), or null while every last save succeeded.</summary>
+    public string? SaveProblem => Settings.SaveError ?? Writer.FirstFailure;
+
+    /// <summary>True while saving fails (cheap enough to read every frame).</summary>
+    public bool SaveFailing => Settings.SaveError != null || Writer.HasFailures;
     public Lifecycle Lifecycle { get; }
     public Scheduler Scheduler { get; }
     public SequenceRunner Sequences { get; }
@@ -105,8 +130,12 @@ public sealed partial class GameHost : IDisposable
         if (_exceptions.Count < 1000) _exceptions.Add(e);
     }
 
+    private readonly HashSet<string> _reportedClips = new(StringComparer.Ordinal);
+
     internal void RecordSound(AudioClip clip, SceneObject? source)
     {
+        // A stand-in for a missing or damaged file: one error line naming the file, then silence.
+        if (clip.Problem != null && _reportedClips.Add(clip.Problem)) Log.Error($"Sound '{clip.Name}' plays as silence: {clip.Problem}", source);
         _sounds.Add(new SoundEvent(clip.Name, source?.Path ?? "", Time.TimeExact, Time.FrameCount));
         if (_sounds.Count > 50_000) _sounds.RemoveRange(0, 25_000);
     }
@@ -149,6 +178,16 @@ public sealed partial class GameHost : IDisposable
         if (Settings.Dirty) Settings.Flush();
     }
 
+    private void Safely(string what, Action action)
+    {
+        try { action(); }
+        catch (Exception e)
+        {
+            Log.Error($"{what} failed: {e.GetType().Name}: {e.Message}");
+            ReportException(e);
+        }
+    }
+
     /// <summary>Loads a scene by name at the end of the frame; an unknown name is logged and ignored.</summary>
     public void LoadScene(string name)
     {
@@ -183,13 +222,23 @@ public sealed partial class GameHost : IDisposable
         Time.SceneStartTime = Time.TimeExact;
         var before = new HashSet<SceneObject>(Roots);
         Lifecycle.BuildDepth++;
+        bool failed = false;
         try { def.Build(this); }
         catch (Exception e)
         {
             Log.Error($"Scene '{def.Name}' failed to build: {e.GetType().Name}: {e.Message}");
             ReportException(e);
+            failed = true;
         }
         finally { Lifecycle.BuildDepth--; }
+        int fallback = Scenes.FallbackScene is string f ? Scenes.IndexOf(f) : -1;
+        if (failed && fallback >= 0 && fallback != index)
+        {
+            // A half-built scene can leave the child with no way on: go back to the level selection instead.
+            Log.Info($"Going to {Scenes[fallback].Name} instead of '{def.Name}'");
+            LoadSceneNow(fallback);
+            return;
+        }
         Lifecycle.BringTree(Roots.Where(r => !before.Contains(r)));
         _mainCameraValid = false;
         Log.Info($"Scene loaded: {def.Name}");
@@ -348,15 +397,17 @@ public sealed partial class GameHost : IDisposable
         return Find(target) ?? Find(target, includeInactive: true);
     }
 
+    /// <summary>Ends the game: every step runs even when one fails; pending writes finish before the log and the lock close.</summary>
     public void Dispose()
     {
-        AudioOutput?.Dispose();
+        Safely("Closing the sound output", () => AudioOutput?.Dispose());
         AudioOutput = null;
-        _captureRenderer?.Dispose();
+        Safely("Closing the renderer", () => _captureRenderer?.Dispose());
         _captureRenderer = null;
         if (Settings.Dirty && Paths != null) Settings.Flush();
         // A picture still being written is finished before the log closes.
-        Files.WaitForWrites();
+        Safely("Finishing file writes", Files.WaitForWrites);
         Log.Dispose();
+        DataLock?.Dispose();
     }
 }

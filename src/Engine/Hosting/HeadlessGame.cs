@@ -8,11 +8,11 @@ namespace Quorimel.Engine;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    public HeadlessGame(SceneList scenes, int seed = 1, string? dataDir = null, float frameTime = 1f / 60f, IAudioOutput? audio = null, bool logToConsole = false)
+    public HeadlessGame(SceneList scenes, int seed = 1, string? dataDir = null, float frameTime = 1f / 60f, IAudioOutput? audio = null, bool logToConsole = false, AtomicWriter? writer = null)
     {
         Input = new ScriptedInput();
         Paths = dataDir == null ? null : DataPaths.Resolve(dataDir);
-        Host = new GameHost(new GameHostOptions { Scenes = scenes, Seed = seed, Paths = Paths, Input = Input, LogToConsole = logToConsole });
+        Host = new GameHost(new GameHostOptions { Scenes = scenes, Seed = seed, Paths = Paths, Input = Input, LogToConsole = logToConsole, Writer = writer });
         Host.AudioOutput = audio ?? new SilentAudioOutput();
         FrameTime = frameTime;
     }
@@ -187,7 +187,8 @@ public sealed class HeadlessGame : IDisposable
         using var bmp = Host.ReadScreen();
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, ImageCodec.EncodePng(bmp));
+        var result = new AtomicWriter().Write(path, ImageCodec.EncodePng(bmp));
+        if (!result.Ok) Log.Error($"Screenshot {path} not saved: {result.Error}");
     }
 
     public void Dispose() => Host.Dispose();

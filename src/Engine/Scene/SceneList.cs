@@ -10,6 +10,12 @@ public sealed class SceneList
 
     public SceneList(IEnumerable<SceneDefinition> scenes) => _scenes = scenes.ToList();
 
+    /// <summary>A list whose scenes fall back to <paramref name="fallbackScene"/> when their building throws.</summary>
+    public SceneList(string fallbackScene, IEnumerable<SceneDefinition> scenes) : this(scenes) => FallbackScene = fallbackScene;
+
+    /// <summary>The scene loaded instead of one whose building throws (none stays on the partly built scene).</summary>
+    public string? FallbackScene { get; }
+
     public int Count => _scenes.Count;
     public SceneDefinition this[int index] => _scenes[index];
     public IReadOnlyList<SceneDefinition> All => _scenes;

@@ -57,25 +57,21 @@ public sealed class DataPaths
 /// <summary>File writes on a worker thread: the job owns its bytes; nothing reports back.</summary>
 public static class FileJobs
 {
-    /// <summary>Starts a thread that writes each (path, bytes) pair, creating folders; returns the thread so tests can join it.</summary>
-    public static Thread WriteInBackground(IReadOnlyList<(string Path, byte[] Bytes)> files, Log? log = null)
+    /// <summary>
+    /// Starts a thread that writes each (path, bytes) pair through the atomic writer, creating folders; a failure
+    /// is logged, never thrown. Returns the thread so tests can join it.
+    /// </summary>
+    public static Thread WriteInBackground(IReadOnlyList<(string Path, byte[] Bytes)> files, Log? log = null, AtomicWriter? writer = null)
     {
+        writer ??= new AtomicWriter();
         var t = new Thread(() =>
         {
             foreach (var (path, bytes) in files)
             {
-                try
-                {
-                    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                    // A temporary name of its own, so two jobs writing one path never share a half-written file.
-                    var tmp = path + "." + Guid.NewGuid().ToString("N") + ".part";
-                    File.WriteAllBytes(tmp, bytes);
-                    File.Move(tmp, path, overwrite: true);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    log?.Error($"Could not write {path}: {e.Message}");
-                }
+                try { Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
+                var result = writer.Write(path, bytes);
+                if (!result.Ok && !result.Repeated) log?.Error($"Could not write {path}: {result.Error}");
             }
         }) { IsBackground = false, Name = "file-write" };
         t.Start();

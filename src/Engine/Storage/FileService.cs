@@ -1,9 +1,9 @@
 namespace Quorimel.Engine;
 
 /// <summary>
-/// File work for the game: folders, whole-file writes and copies that report failure as false (and log it), and
-/// writes on worker threads. Background writes run one after another in the order they were started, so the
-/// later of two saves to one path always wins.
+/// File work for the game: folders, whole-file writes and copies through the atomic writer that report failure as
+/// false (logged once per target and reason), and writes on worker threads. Background writes run one after
+/// another in the order they were started, so the later of two saves to one path always wins.
 /// </summary>
 public sealed class FileService
 {
@@ -11,8 +11,15 @@ public sealed class FileService
     private readonly object _lock = new();
     private Thread? _last;
 
-    /// <summary>A service that logs its failures to <paramref name="log"/>.</summary>
-    public FileService(Log log) => _log = log;
+    /// <summary>A service that logs its failures to <paramref name="log"/> and writes through <paramref name="writer"/>.</summary>
+    public FileService(Log log, AtomicWriter? writer = null)
+    {
+        _log = log;
+        Writer = writer ?? new AtomicWriter();
+    }
+
+    /// <summary>The writer every file goes through.</summary>
+    public AtomicWriter Writer { get; }
 
     /// <summary>True when a folder exists at the path.</summary>
     public bool DirectoryExists(string path) => Directory.Exists(path);
@@ -37,49 +44,21 @@ public sealed class FileService
 
     /// <summary>
     /// Creates or replaces a file with <paramref name="header"/> (when given) followed by <paramref name="data"/>.
-    /// The bytes go to a temporary file that is renamed over the old one, so a failed write leaves the old file
-    /// whole. The folder must exist.
+    /// A failed write leaves the old file whole. The folder must exist.
     /// </summary>
     public bool Write(string path, byte[] data, byte[]? header = null)
     {
         ArgumentNullException.ThrowIfNull(data);
-        string? tmp = null;
-        try
-        {
-            tmp = TempNameFor(path);
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                if (header != null) fs.Write(header);
-                fs.Write(data);
-            }
-            File.Move(tmp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            _log.Warning($"Could not write {path}: {e.Message}");
-            TryDelete(tmp);
-            return false;
-        }
+        return Report(Writer.Write(path, header ?? [], data), $"Could not write {path}");
     }
 
     /// <summary>Copies a file over <paramref name="to"/>, replacing a file of that name; the old copy stays whole on failure.</summary>
-    public bool Copy(string from, string to)
+    public bool Copy(string from, string to) => Report(Writer.Copy(from, to), $"Could not copy {from} to {to}");
+
+    private bool Report(WriteResult result, string what)
     {
-        string? tmp = null;
-        try
-        {
-            tmp = TempNameFor(to);
-            File.Copy(from, tmp, overwrite: false);
-            File.Move(tmp, to, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            _log.Warning($"Could not copy {from} to {to}: {e.Message}");
-            TryDelete(tmp);
-            return false;
-        }
+        if (!result.Ok && !result.Repeated) _log.Error($"{what}: {result.Error}");
+        return result.Ok;
     }
 
     /// <summary>
@@ -113,17 +92,5 @@ public sealed class FileService
         Thread? last;
         lock (_lock) last = _last;
         last?.Join();
-    }
-
-    private static string TempNameFor(string path)
-    {
-        var full = Path.GetFullPath(path);
-        return Path.Combine(Path.GetDirectoryName(full) ?? ".", "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + ".part");
-    }
-
-    private static void TryDelete(string? path)
-    {
-        if (path == null) return;
-        try { File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -14,6 +14,8 @@ public sealed class Log : IDisposable
     private Func<double>? _clock;
 
     public bool ToConsole { get; set; }
+    /// <summary>Lines that could not be written to the file or the console (a full disk): dropped, never thrown.</summary>
+    public int DroppedLines { get; private set; }
     public IReadOnlyList<LogLine> Lines { get { lock (_lock) return _lines.ToArray(); } }
     public int Count { get { lock (_lock) return _lines.Count; } }
 
@@ -25,9 +27,15 @@ public sealed class Log : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // A pipe or a device in its place would make the start wait for ever.
+            if (!NativeFile.IsRegularOrMissing(path))
+            {
+                Warning($"Log file {Path.GetFileName(path)} is not a regular file; logging in memory only");
+                return;
+            }
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Warning($"Log file not writable: {e.Message}");
         }
@@ -49,8 +57,10 @@ public sealed class Log : IDisposable
         {
             _lines.Add(line);
             if (_lines.Count > 100_000) _lines.RemoveRange(0, 50_000);
-            _file?.WriteLine(text);
-            if (ToConsole) Console.Error.WriteLine(text);
+            try { _file?.WriteLine(text); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { DroppedLines++; }
+            try { if (ToConsole) Console.Error.WriteLine(text); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { DroppedLines++; }
         }
     }
 
@@ -68,7 +78,8 @@ public sealed class Log : IDisposable
     {
         lock (_lock)
         {
-            _file?.Dispose();
+            try { _file?.Dispose(); }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { DroppedLines++; }
             _file = null;
         }
     }

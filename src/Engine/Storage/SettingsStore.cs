@@ -1,32 +1,43 @@
-using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace Quorimel.Engine;
 
 /// <summary>
-/// Persistent integers, floats and texts by key, in one JSON file. A flush writes a temporary file, syncs it and
-/// renames it over the old one, so a crash never leaves a half-written store. A file that cannot be read is set
-/// aside under a dated name and the store starts empty.
+/// Persistent integers, floats and texts by key, in one JSON file written through the atomic writer. A flush that
+/// fails logs one error, keeps every value in memory and dirty, and is tried again at the next flush; nothing is
+/// thrown. Reading keeps every readable entry (see <see cref="SettingsReader"/>).
 /// </summary>
 public sealed class SettingsStore
 {
-    private readonly Dictionary<string, int> _ints = new();
-    private readonly Dictionary<string, float> _floats = new();
-    private readonly Dictionary<string, string> _texts = new();
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly AtomicWriter _writer;
+    private readonly string? _blocked;
+    private string? _loggedFailure;
 
-    /// <summary>Opens the store at <paramref name="path"/> (null keeps it in memory only).</summary>
-    public SettingsStore(string? path, Log log)
+    /// <summary>Opens the store at <paramref name="path"/> (null keeps it in memory only), writing through <paramref name="writer"/>.</summary>
+    public SettingsStore(string? path, Log log, AtomicWriter? writer = null)
     {
         FilePath = path;
         _log = log;
-        Load();
+        _writer = writer ?? new AtomicWriter();
+        if (path == null) return;
+        var read = SettingsReader.Read(path, log);
+        foreach (var kv in read.Ints) _ints[kv.Key] = kv.Value;
+        foreach (var kv in read.Floats) _floats[kv.Key] = kv.Value;
+        foreach (var kv in read.Texts) _texts[kv.Key] = kv.Value;
+        _blocked = read.Blocked;
+        SaveError = _blocked;
+        Dirty = read.Rewrite;
     }
 
     public string? FilePath { get; }
     public bool Dirty { get; private set; }
-    public int FlushCount { get; private set; }
+
+    /// <summary>Why the last save failed, or null when it succeeded (or none was needed yet).</summary>
+    public string? SaveError { get; private set; }
 
     public int GetInt(string key, int fallback = 0) => _ints.TryGetValue(key, out var v) ? v : fallback;
     public float GetFloat(string key, float fallback = 0) => _floats.TryGetValue(key, out var v) ? v : fallback;
@@ -35,7 +46,18 @@ public sealed class SettingsStore
     public bool HasInt(string key) => _ints.ContainsKey(key);
 
     public void SetInt(string key, int value) { Remove(key); _ints[key] = value; Dirty = true; }
-    public void SetFloat(string key, float value) { Remove(key); _floats[key] = value; Dirty = true; }
+
+    /// <summary>Stores a float; a value that is not finite cannot be written back and is refused with a warning.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            _log.Warning($"Settings entry '{key}' refused: {value} is not a finite number");
+            return;
+        }
+        Remove(key); _floats[key] = value; Dirty = true;
+    }
+
     public void SetString(string key, string value) { Remove(key); _texts[key] = value ?? ""; Dirty = true; }
 
     public void DeleteKey(string key) { if (Remove(key)) Dirty = true; }
@@ -58,53 +80,49 @@ public sealed class SettingsStore
         return d;
     }
 
-    /// <summary>Writes the store to its file atomically.</summary>
-    public void Flush()
+    /// <summary>Writes the store to its file atomically; false (logged once, values kept dirty) when it cannot.</summary>
+    public bool Flush()
     {
-        FlushCount++;
-        if (FilePath == null) { Dirty = false; return; }
-        var root = new JsonObject
-        {
-            ["ints"] = ToObject(_ints, v => JsonValue.Create(v)),
-            ["floats"] = ToObject(_floats, v => JsonValue.Create(v)),
-            ["texts"] = ToObject(_texts, v => JsonValue.Create(v)),
-        };
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
-        var dir = Path.GetDirectoryName(FilePath)!;
-        Directory.CreateDirectory(dir);
-        var tmp = FilePath + ".tmp";
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
-        }
-        File.Move(tmp, FilePath, overwrite: true);
+        if (FilePath == null) { Dirty = false; return true; }
+        if (_blocked != null) return false;
+        string? dir = Path.GetDirectoryName(FilePath);
+        try { if (dir != null) Directory.CreateDirectory(dir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return Failed(e.Message); }
+        var result = _writer.Write(FilePath, Serialize());
+        if (!result.Ok) return Failed(result.Error ?? "unknown");
         Dirty = false;
+        if (SaveError != null) _log.Info("Settings saved again");
+        SaveError = null;
+        _loggedFailure = null;
+        return true;
     }
 
-    private static JsonObject ToObject<T>(Dictionary<string, T> d, Func<T, JsonNode?> f)
+    private bool Failed(string reason)
     {
-        var o = new JsonObject();
-        foreach (var kv in d.OrderBy(k => k.Key, StringComparer.Ordinal)) o[kv.Key] = f(kv.Value);
-        return o;
+        Dirty = true;
+        SaveError = reason;
+        if (_loggedFailure != reason) _log.Error($"Settings could not be saved ({reason}); kept in memory and tried again at the next save");
+        _loggedFailure = reason;
+        return false;
     }
 
-    private void Load()
+    private byte[] Serialize()
     {
-        if (FilePath == null || !File.Exists(FilePath)) return;
-        try
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            var node = JsonNode.Parse(File.ReadAllBytes(FilePath)) as JsonObject ?? throw new InvalidDataException("not a JSON object");
-            foreach (var kv in node["ints"]?.AsObject() ?? new JsonObject()) _ints[kv.Key] = kv.Value!.GetValue<int>();
-            foreach (var kv in node["floats"]?.AsObject() ?? new JsonObject()) _floats[kv.Key] = kv.Value!.GetValue<float>();
-            foreach (var kv in node["texts"]?.AsObject() ?? new JsonObject()) _texts[kv.Key] = kv.Value!.GetValue<string>();
+            w.WriteStartObject();
+            w.WriteStartObject("ints");
+            foreach (var kv in _ints.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
+            w.WriteEndObject();
+            w.WriteStartObject("floats");
+            foreach (var kv in _floats.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
+            w.WriteEndObject();
+            w.WriteStartObject("texts");
+            foreach (var kv in _texts.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteString(kv.Key, kv.Value);
+            w.WriteEndObject();
+            w.WriteEndObject();
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or FormatException or NullReferenceException)
-        {
-            _ints.Clear(); _floats.Clear(); _texts.Clear();
-            var aside = FilePath + ".unreadable-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(FilePath, aside, overwrite: true); } catch (IOException) { }
-            _log.Warning($"Settings file could not be read ({e.Message}); kept as {Path.GetFileName(aside)}, starting empty");
-        }
+        return buffer.ToArray();
     }
 }

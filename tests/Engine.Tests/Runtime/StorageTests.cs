@@ -52,7 +52,7 @@ public sealed class StorageTests : IDisposable
         var s = new SettingsStore(File1, log);
         Assert.False(s.HasKey("a"));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("could not be read"));
-        var aside = Directory.GetFiles(_dir, "settings.json.unreadable-*");
+        var aside = Directory.GetFiles(_dir, "settings.json.damaged-*");
         Assert.Single(aside);
         Assert.Equal(content, File.ReadAllText(aside[0]));
     }

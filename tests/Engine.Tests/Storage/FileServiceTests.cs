@@ -51,7 +51,7 @@ public sealed class FileServiceTests : IDisposable
         var files = new FileService(_log);
         Assert.False(files.Write(P("missing", "TS.jpg"), new byte[] { 1 }));
         Assert.False(Directory.Exists(P("missing")));
-        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("TS.jpg"));
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("TS.jpg"));
     }
 
     [Fact]

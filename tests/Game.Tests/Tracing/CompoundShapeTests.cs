@@ -63,7 +63,8 @@ public class CompoundShapeTests
         t.G.Wait(2.1f);
         Assert.True(second.tracingHand!.ActiveSelf);
 
-        int flushes = t.G.Settings.FlushCount;
+        // Every write is flushed: the file on disk holds each value as soon as the letter is done.
+        var file = t.G.Paths!.SettingsFile;
         t.TraceLetter(second);
         Assert.True(compound.IsCompleted());
         Assert.Equal(3, t.G.Settings.GetInt("Fixture-Shape-1-Stars"));
@@ -74,8 +75,10 @@ public class CompoundShapeTests
             "Fixture-Shape-1-Compound-0-Path-1-2", "Fixture-Shape-1-Compound-0-Path-2-3",
             "Fixture-Shape-1-Compound-1-Path-1-2", "Fixture-Shape-1-Compound-1-Path-2-3",
         }, keys);
-        // Stars once, one unlock, four colours: every write is its own flush.
-        Assert.Equal(flushes + 6, t.G.Settings.FlushCount);
+        var onDisk = new SettingsStore(file, new Log());
+        Assert.Equal(3, onDisk.GetInt("Fixture-Shape-1-Stars"));
+        Assert.Equal(0, onDisk.GetInt("Fixture-Shape-2-isLocked", -1));
+        Assert.All(keys, k => Assert.Equal(t.G.Settings.GetString(k), onDisk.GetString(k, "missing")));
         Assert.True(t.G.Find("WinPanel")!.ActiveSelf);
     }
 

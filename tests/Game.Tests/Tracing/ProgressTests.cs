@@ -110,15 +110,23 @@ public class ProgressTests
     [Fact]
     public void AMissingLockReadsAsLockedAndEveryWriteIsFlushed()
     {
-        var settings = new SettingsStore(null, new Log());
-        var store = new ProgressStore(settings, "Uppercase");
-        Assert.True(store.IsLocked(7));
-        store.SaveLock(7, false);
-        store.SaveStars(6, 2);
-        store.SaveStrokeColor(6, 1, 2, 3, new Color(1, 0.5f, 0, 1));
-        Assert.Equal(3, settings.FlushCount);
-        Assert.False(store.IsLocked(7));
-        Assert.Equal("1,0.5,0,1", settings.GetString("Uppercase-Shape-6-Compound-1-Path-2-3"));
+        var dir = Path.Combine(Path.GetTempPath(), "quorimel-progress-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(dir, "settings.json");
+        try
+        {
+            var settings = new SettingsStore(file, new Log());
+            var store = new ProgressStore(settings, "Uppercase");
+            Assert.True(store.IsLocked(7));
+            // Each write is on disk at once: a second reader of the file sees it without any later flush.
+            store.SaveLock(7, false);
+            Assert.False(new ProgressStore(new SettingsStore(file, new Log()), "Uppercase").IsLocked(7));
+            store.SaveStars(6, 2);
+            Assert.Equal(2, new ProgressStore(new SettingsStore(file, new Log()), "Uppercase").GetStars(6));
+            store.SaveStrokeColor(6, 1, 2, 3, new Color(1, 0.5f, 0, 1));
+            Assert.Equal("1,0.5,0,1", new SettingsStore(file, new Log()).GetString("Uppercase-Shape-6-Compound-1-Path-2-3"));
+            Assert.False(settings.Dirty);
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 
     [Fact]

@@ -10,16 +10,22 @@ public sealed class SoundLibrary
     // in the process; two hosts sharing a clip share nothing that can change.
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip?>> Cache = new();
 
+    private static readonly Lazy<string?> GameVoices = new(FindVoicesDirectory);
+    private static readonly ConcurrentDictionary<string, HashSet<string>> Tables = new();
+
     private readonly string? _voicesDirectory;
 
     /// <summary>Uses <paramref name="voicesDirectory"/> for spoken lines, or finds the game's assets/voices when null.</summary>
     public SoundLibrary(string? voicesDirectory = null)
     {
-        _voicesDirectory = voicesDirectory ?? FindVoicesDirectory();
+        _voicesDirectory = voicesDirectory;
     }
 
+    /// <summary>Tests point every library without a folder of its own here (a folder of damaged voices).</summary>
+    public static string? VoicesOverride { get; set; }
+
     /// <summary>The folder spoken lines are read from, or null when none was found.</summary>
-    public string? VoicesDirectory => _voicesDirectory;
+    public string? VoicesDirectory => _voicesDirectory ?? VoicesOverride ?? GameVoices.Value;
 
     /// <summary>The clip called <paramref name="name"/>, or null when there is none.</summary>
     public AudioClip? Get(string name)
@@ -29,12 +35,25 @@ public sealed class SoundLibrary
             return Cache.GetOrAdd("synth:" + name, static n => new Lazy<AudioClip?>(() => SoundSynth.Create(n[6..]))).Value;
         if (SoundRegistry.Has(name))
             return Cache.GetOrAdd("added:" + name, static n => new Lazy<AudioClip?>(() => SoundRegistry.Create(n[6..]))).Value;
-        if (_voicesDirectory is null || name.IndexOfAny(['/', '\\', '.']) >= 0) return null;
-        string path = Path.Combine(_voicesDirectory, name + ".wav");
-        return Cache.GetOrAdd("voice:" + path, static (_, p) => new Lazy<AudioClip?>(() => LoadVoice(p)), path).Value;
+        var voices = VoicesDirectory;
+        if (voices is null || name.IndexOfAny(['/', '\\', '.']) >= 0) return null;
+        string path = Path.Combine(voices, name + ".wav");
+        // A line of the table whose clip is missing or damaged stands in as silence that reports its file.
+        if (!File.Exists(path) && !Listed(voices, name)) return null;
+        return Cache.GetOrAdd("voice:" + path, static (_, p) => new Lazy<AudioClip?>(() => WavFile.ReadOrSilence(p)), path).Value;
     }
 
-    private static AudioClip? LoadVoice(string path) => File.Exists(path) ? WavFile.Read(path) : null;
+    private static bool Listed(string voices, string name) => Tables.GetOrAdd(voices, static dir =>
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            foreach (var line in File.ReadLines(Path.Combine(dir, "lines.tsv")))
+                if (line.Length > 0 && line[0] != '#' && line.IndexOf('\t') is int tab and > 0) names.Add(line[..tab]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return names;
+    }).Contains(name);
 
     private static string? FindVoicesDirectory()
     {

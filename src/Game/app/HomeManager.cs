@@ -28,7 +28,7 @@ public class HomeManager : Component
         }
         StartAnimations();
         ExitIsOk = true;
-        Screen.sleepTimeout = Screen.NeverSleep;
+        Host.Device.SleepTimeout = DeviceSettings.NeverSleep;
         Input.MultiTouchEnabled = false;
         var sm = SoundManager.instance;
         sm?.PlayEffect(sm.LetsPlay);

@@ -149,7 +149,7 @@ public class HomeTests
     {
         using var app = Home(acknowledged: true);
         Assert.False(app.Game.Host.Input.MultiTouchEnabled);
-        Assert.Equal(Screen.NeverSleep, Screen.sleepTimeout);
+        Assert.Equal(DeviceSettings.NeverSleep, app.Game.Host.Device.SleepTimeout);
         Assert.True(HomeManager.ExitIsOk);
     }
 

@@ -18,7 +18,7 @@ public static class TracingScene
 
     public static void Build(GameHost host)
     {
-        var sounds = new SoundLibrary();
+        var sounds = SoundLibrary.Default;
         SceneKit.MainCamera(host, Color.FromHex("#D28E55"));
         SceneKit.SpriteObject(host, null, "Background", GameArt.Get("TracingBackground"), Vector3.Zero, 0, "Background");
 

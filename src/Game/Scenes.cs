@@ -54,8 +54,8 @@ public static class Scenes
         }
         finally
         {
-            foreach (var name in GameArt.Missing.Skip(pictures)) host.Log.Error($"Picture \"{name}\" is not registered");
-            foreach (var name in SoundLibrary.Missing.Skip(sounds)) host.Log.Error($"Sound \"{name}\" is not registered");
+            foreach (var name in GameArt.Missing.Skip(pictures).Distinct()) host.Log.Error($"Picture \"{name}\" is not registered");
+            foreach (var name in SoundLibrary.Missing.Skip(sounds).Distinct()) host.Log.Error($"Sound \"{name}\" is not registered");
         }
     }
 }

@@ -43,6 +43,24 @@ public class RegistryTests
     }
 
     [Fact]
+    public void Every_letter_of_the_tracing_book_asks_only_for_registered_pictures_and_sounds()
+    {
+        int pictures = GameArt.Missing.Count, sounds = SoundLibrary.Missing.Count;
+        using var t = new Tracing.TracingGame(Tracing.TracingGame.Unlocked(26));
+        t.OpenFromAlbum('A');
+        var seen = new HashSet<char>();
+        for (int i = 0; i < 26; i++)
+        {
+            seen.Add((char)('A' + Quorimel.Game.Tracing.Book.AlbumEntry.selectedShape!.ID - 1));
+            t.G.Tap("NextButton");
+            t.G.Wait(0.5f);
+        }
+        Assert.Equal(26, seen.Count);
+        Assert.Empty(GameArt.Missing.Skip(pictures));
+        Assert.Empty(SoundLibrary.Missing.Skip(sounds));
+    }
+
+    [Fact]
     public void A_name_nothing_registered_is_logged_and_stands_in_as_an_empty_picture_or_silence()
     {
         Sprite? missing = null, known = null;
@@ -50,6 +68,7 @@ public class RegistryTests
         var list = Scenes.Checked(new SceneDefinition("Probe", h =>
         {
             missing = GameArt.Get("NoSuchPictureInAnyScene");
+            GameArt.Get("NoSuchPictureInAnyScene");
             known = GameArt.Get("PlayButton");
             silent = SoundLibrary.Default.Get("NoSuchSoundInAnyScene");
             tick = SoundLibrary.Default.Get("Tick");
@@ -58,6 +77,7 @@ public class RegistryTests
         using var game = new HeadlessGame(list, seed: 7);
         game.Boot("Probe");
 
+        // One line for each name, however often it was asked for.
         var errors = game.Log.Lines.Where(l => l.Message.Contains("is not registered")).Select(l => l.Message).ToArray();
         Assert.Equal(new[] { "Picture \"NoSuchPictureInAnyScene\" is not registered", "Sound \"NoSuchSoundInAnyScene\" is not registered" }, errors);
         Assert.NotNull(game.Find("Probe"));

@@ -78,7 +78,7 @@ public static partial class GameArt
 
     public static IReadOnlyCollection<string> Names => _entries.Keys.OrderBy(n => n, StringComparer.Ordinal).ToArray();
 
-    /// Every name asked for that nothing registered, in the order asked, since the process started.
+    /// The names asked for that nothing registered, in the order asked, since the process started (the first thousand asks).
     public static IReadOnlyList<string> Missing => _missing.ToArray();
 
     /// True once the picture has been drawn.
@@ -90,7 +90,8 @@ public static partial class GameArt
     {
         if (!_entries.TryGetValue(name, out var e))
         {
-            _missing.Enqueue(name);
+            // Kept short: a name asked for every frame must not grow it for ever.
+            if (_missing.Count < 1000) _missing.Enqueue(name);
             return Empty(name);
         }
         // Lazy makes two threads asking at once share one drawing.

@@ -30,7 +30,7 @@ public sealed class SoundLibrary
     /// <summary>The folder spoken lines are read from, or null when none was found.</summary>
     public string? VoicesDirectory => _voicesDirectory;
 
-    /// <summary>Every name asked for that no registered clip or voice file answered, in the order asked.</summary>
+    /// <summary>The names asked for that no registered clip or voice file answered, in the order asked (the first thousand asks).</summary>
     public static IReadOnlyList<string> Missing => _missing.ToArray();
 
     /// <summary>True once the clip registered as <paramref name="name"/> has been made.</summary>
@@ -48,7 +48,8 @@ public sealed class SoundLibrary
             string path = Path.Combine(_voicesDirectory, name + ".wav");
             voice = Cache.GetOrAdd("voice:" + path, static (_, p) => new Lazy<AudioClip?>(() => LoadVoice(p)), path).Value;
         }
-        if (voice is null) _missing.Enqueue(name);
+        // Kept short: a name asked for every frame must not grow it for ever.
+        if (voice is null && _missing.Count < 1000) _missing.Enqueue(name);
         return voice;
     }
 

@@ -63,7 +63,7 @@ public static partial class GameArt
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(make);
-        _entries.TryAdd(name, new Entry(0, 0, null, null, default, 100f, make));
+        if (!_entries.ContainsKey(name)) _entries.TryAdd(name, new Entry(0, 0, null, null, default, 100f, make));
     }
 
     /// A picture whose name says how it is made (a band of a length, a letter in the colours it was traced with):

@@ -1,4 +1,6 @@
 using Quorimel.Engine;
+using Quorimel.Game.Art;
+using Quorimel.Game.Audio;
 
 namespace Quorimel.Game;
 
@@ -6,7 +8,7 @@ namespace Quorimel.Game;
 // way to the level selection.
 public static class Scenes
 {
-    public static SceneList List() => new("LevelSelection", new SceneDefinition[]
+    public static SceneList List() => Checked(new SceneDefinition[]
     {
         new("Splash", App.SplashScene.Build),
         new("Home", App.HomeScene.Build),
@@ -15,4 +17,46 @@ public static class Scenes
         new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
         new(Abc.ABCScene.Name, Abc.ABCScene.Build),
     });
+
+    // Each activity puts its pictures and sounds in the game's one picture registry and one sound registry through
+    // its line here. The warm-up and the tests walk the registries, so they need not know the activities.
+    public static IReadOnlyList<Action> Pictures { get; } =
+    [
+        GameArt.RegisterPictures,
+        Abc.ABCArt.RegisterPictures,
+        Tracing.Book.TracingArt.RegisterPictures,
+    ];
+
+    public static IReadOnlyList<Action> Sounds { get; } =
+    [
+        SoundSynth.RegisterSounds,
+    ];
+
+    /// Runs every registrar (each is idempotent).
+    public static void RegisterAll()
+    {
+        foreach (var register in Pictures) register();
+        foreach (var register in Sounds) register();
+    }
+
+    /// A scene list whose builds run the registrars first and log every name they ask for that nothing registered.
+    public static SceneList Checked(params SceneDefinition[] scenes) =>
+        new("LevelSelection", scenes.Select(s => new SceneDefinition(s.Name, host => Build(host, s.Build))));
+
+    // A picture or sound that a scene asks for while it is built and that nothing registered is an error in the
+    // log; it stands in as an empty picture or silence, so the scene still opens.
+    private static void Build(GameHost host, Action<GameHost> build)
+    {
+        RegisterAll();
+        int pictures = GameArt.Missing.Count, sounds = SoundLibrary.Missing.Count;
+        try
+        {
+            build(host);
+        }
+        finally
+        {
+            foreach (var name in GameArt.Missing.Skip(pictures).Distinct()) host.Log.Error($"Picture \"{name}\" is not registered");
+            foreach (var name in SoundLibrary.Missing.Skip(sounds).Distinct()) host.Log.Error($"Sound \"{name}\" is not registered");
+        }
+    }
 }

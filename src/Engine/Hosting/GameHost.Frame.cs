@@ -37,17 +37,18 @@ public sealed partial class GameHost
         if (steps == 50) _fixedAccumulator = 0;
 
         Lifecycle.RunStarts();
-        CollectSteppers();
+        CopyActive(_stepBuffer);
         foreach (var c in _stepBuffer)
-            if (c.IsActiveAndEnabled && c.Started) Lifecycle.Guard(c, "OnStep", c.OnStep);
+            if (c.IsActiveAndEnabled && c.Started) Lifecycle.StepOne(c, late: false);
 
         Scheduler.RunDue();
         Sequences.ResumeFrame();
         Tweens.Advance(dt);
 
-        CollectSteppers();
+        CopyActive(_stepBuffer);
         foreach (var c in _stepBuffer)
-            if (c.IsActiveAndEnabled && c.Started) Lifecycle.Guard(c, "OnLateStep", c.OnLateStep);
+            if (c.IsActiveAndEnabled && c.Started) Lifecycle.StepOne(c, late: true);
+        _stepBuffer.Clear();
 
         if (draw) BuildFrame(Frame);
         Sequences.ResumeEndOfFrame();
@@ -55,19 +56,6 @@ public sealed partial class GameHost
         AudioOutput?.Pump(Mixer, dt);
 
         if (_pendingLoad is int next) LoadSceneNow(next);
-    }
-
-    private void CollectSteppers()
-    {
-        _stepBuffer.Clear();
-        foreach (var r in Roots) Collect(r);
-
-        void Collect(SceneObject o)
-        {
-            if (!o.ActiveSelf || o.IsDestroyed) return;
-            foreach (var c in o.ComponentList) if (c.Enabled) _stepBuffer.Add(c);
-            foreach (var ch in o.ChildList) Collect(ch);
-        }
     }
 
     /// <summary>Builds the frame's draw list for the main camera on the 1920×1080 virtual screen.</summary>

@@ -308,19 +308,20 @@ public sealed partial class GameHost : IDisposable
 
     internal void InvalidateCamera() => _mainCameraValid = false;
 
-    /// <summary>Every enabled component of a kind on an active object, in hierarchy order.</summary>
+    /// <summary>Every enabled component of a kind on an active object, in hierarchy order, in a new list.</summary>
     public List<T> ActiveComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var r in Roots) Collect(r, list);
+        ActiveComponents(list);
         return list;
+    }
 
-        static void Collect(SceneObject o, List<T> list)
-        {
-            if (!o.ActiveSelf || o.IsDestroyed) return;
-            foreach (var c in o.ComponentList) if (c is T t && c.Enabled && !c.IsDestroyed) list.Add(t);
-            foreach (var ch in o.ChildList) Collect(ch, list);
-        }
+    /// <summary>Fills <paramref name="into"/> (cleared first) with every enabled component of a kind on an active object, in hierarchy order.</summary>
+    public void ActiveComponents<T>(List<T> into) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (var c in ActiveList()) if (c is T t) into.Add(t);
     }
 
     /// <summary>Every object in hierarchy order, inactive ones included.</summary>

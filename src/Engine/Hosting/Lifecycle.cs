@@ -20,8 +20,24 @@ public sealed class Lifecycle
         }
     }
 
+    // A frame step without a delegate per component and frame.
+    internal void StepOne(Component c, bool late)
+    {
+        try
+        {
+            if (late) c.OnLateStep(); else c.OnStep();
+        }
+        catch (Exception e)
+        {
+            string name = late ? "OnLateStep" : "OnStep";
+            _host.Log.Error($"{c.GetType().Name}.{name} failed: {e.GetType().Name}: {e.Message}", c.Owner);
+            _host.ReportException(e);
+        }
+    }
+
     internal void ComponentAdded(Component c)
     {
+        _host.ActiveSetChanged();
         if (BuildDepth > 0) return;
         if (c.Owner.ActiveInHierarchy) Bring(c);
     }
@@ -54,6 +70,7 @@ public sealed class Lifecycle
 
     internal void HierarchyActiveChanged(SceneObject root)
     {
+        _host.ActiveSetChanged();
         if (BuildDepth > 0) return;
         bool active = root.ActiveInHierarchy;
         Walk(root, active);
@@ -81,6 +98,7 @@ public sealed class Lifecycle
 
     internal void ComponentEnabledChanged(Component c)
     {
+        _host.ActiveSetChanged();
         if (BuildDepth > 0 || !c.Owner.ActiveInHierarchy) return;
         if (c.Enabled) Bring(c); else Drop(c, stopSequences: false);
     }
@@ -119,6 +137,7 @@ public sealed class Lifecycle
         Drop(c);
         if (c.Woken) Guard(c, "OnDestroy", c.OnDestroy);
         c.IsDestroyed = true;
+        _host.ActiveSetChanged();
         _host.Sequences.StopAll(c);
         _host.Scheduler.CancelAll(c);
         if (c is Collider2D col) _host.Physics.Forget(col);
@@ -131,6 +150,7 @@ public sealed class Lifecycle
         foreach (var c in o.ComponentList.ToArray()) DestroyComponent(c);
         _host.Tweens.Remove(o);
         o.IsDestroyed = true;
+        _host.ActiveSetChanged();
         if (_host.Ui.CurrentSelection == o) _host.Ui.CurrentSelection = null;
     }
 }

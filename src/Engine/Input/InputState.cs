@@ -52,13 +52,11 @@ public sealed class InputState
         CloseRequested = _frame.CloseRequested;
 
         _touches.Clear();
-        var seen = new HashSet<int>();
         foreach (var t in _frame.Touches)
         {
             if (!MultiTouchEnabled && _touches.Count >= 1) break;
             var delta = _lastTouch.TryGetValue(t.Id, out var last) ? t.Position - last : Vector2.Zero;
             _touches.Add(new Touch(t.Id, t.Position, delta));
-            seen.Add(t.Id);
         }
         _lastTouch.Clear();
         foreach (var t in _touches) _lastTouch[t.Id] = t.Position;

@@ -8,6 +8,7 @@ public sealed class PhysicsWorld
     private readonly GameHost _host;
     private readonly HashSet<(Collider2D, Collider2D)> _contacts = new();
     private readonly List<Vector2> _polyA = new(), _polyB = new();
+    private readonly List<Collider2D> _colliders = new();
 
     internal PhysicsWorld(GameHost host) => _host = host;
 
@@ -87,7 +88,9 @@ public sealed class PhysicsWorld
 
     internal void FixedStep()
     {
-        var colliders = _host.ActiveComponents<Collider2D>();
+        var colliders = _colliders;
+        _host.ActiveComponents(colliders);
+        if (colliders.Count < 2 && _contacts.Count == 0) return;
         var now = new HashSet<(Collider2D, Collider2D)>();
         for (int i = 0; i < colliders.Count; i++)
             for (int j = i + 1; j < colliders.Count; j++)

@@ -48,6 +48,7 @@ public sealed partial class SceneObject
         if (_activeSelf == active || IsDestroyed) return;
         bool was = ActiveInHierarchy;
         _activeSelf = active;
+        Host.ActiveSetChanged();
         if (was != ActiveInHierarchy) Host.Lifecycle.HierarchyActiveChanged(this);
     }
 
@@ -132,6 +133,7 @@ public sealed partial class SceneObject
         if (!_components.Contains(component)) return;
         Host.Lifecycle.DestroyComponent(component);
         _components.Remove(component);
+        Host.ActiveSetChanged();
     }
 
     public T? GetComponent<T>() where T : class
@@ -150,8 +152,15 @@ public sealed partial class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in _components) if (c is T t && !c.IsDestroyed) list.Add(t);
+        GetComponents(list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with this object's components of a kind.</summary>
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var c in _components) if (c is T t && !c.IsDestroyed) into.Add(t);
     }
 
     /// <summary>The first component of a kind on this object or its nearest ancestor that has one.</summary>
@@ -183,8 +192,15 @@ public sealed partial class SceneObject
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(this, list, includeInactive);
+        GetComponentsInChildren(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) as <see cref="GetComponentsInChildren{T}(bool)"/> does.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        Collect(this, into, includeInactive);
 
         static void Collect(SceneObject o, List<T> list, bool inactive)
         {
@@ -258,7 +274,11 @@ public sealed partial class SceneObject
 
     internal List<Component> ComponentList => _components;
     internal List<SceneObject> ChildList => _children;
-    internal void SetActiveSelfRaw(bool v) => _activeSelf = v;
+    internal void SetActiveSelfRaw(bool v)
+    {
+        _activeSelf = v;
+        Host.ActiveSetChanged();
+    }
 
     public override string ToString() => Path;
 }

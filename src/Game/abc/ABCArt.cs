@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.Art;
@@ -15,43 +14,52 @@ public static partial class ABCArt
     public const int BalonLetterHeight = 130;
     public const int BlurLetterHeight = 260;
 
-    private enum Kind { Answer, Balon, Blur }
+    private static readonly Lazy<bool> _registered = new(Register);
 
-    private static readonly ConcurrentDictionary<(char, Kind), Lazy<Sprite>> _letters = new();
+    /// Puts the classroom's pictures in the game's picture registry (once; later calls only wait for it).
+    public static void RegisterPictures() => _ = _registered.Value;
 
-    public static Sprite Letter(char letter) => Get(letter, Kind.Answer);
+    // The letters keep their sprite name, the letter itself: the activities match answers by sprite name.
+    private static bool Register()
+    {
+        for (char c = 'A'; c <= 'Z'; c++)
+        {
+            char letter = c;
+            string name = letter.ToString();
+            GameArt.Register("Letter" + name, () =>
+            {
+                var options = new LetterArtOptions { Color = ColorOf(letter), Padding = 0.1f };
+                return new Sprite(name, new Texture("Letter" + name, LetterArt.Render(LetterShapes.Get(letter), AnswerLetterHeight, options).Bitmap));
+            });
+            GameArt.Register("BalonLetter" + name, () => new Sprite(name, new Texture("BalonLetter" + name, Haloed(LetterShapes.Get(letter), ColorOf(letter)))));
+            GameArt.Register("BlurredLetter" + name, () =>
+            {
+                var options = new LetterArtOptions { Color = ColorOf(letter), Blurred = true, Padding = 0.16f };
+                return new Sprite(name, new Texture("BlurredLetter" + name, LetterArt.Render(LetterShapes.Get(letter), BlurLetterHeight, options).Bitmap));
+            });
+        }
+        // The loading bar grows to the right from its left end.
+        GameArt.Register("LoadingBarFromLeft", () =>
+        {
+            var s = GameArt.Get("LoadingBar");
+            return new Sprite(s.Name, s.Texture, s.Rect, new Vector2(0, 0.5f), s.PixelsPerUnit, s.Border);
+        });
+        RegisterRoom();
+        return true;
+    }
 
-    public static Sprite BalonLetter(char letter) => Get(letter, Kind.Balon);
+    public static Sprite Letter(char letter) => Named("Letter", letter);
 
-    public static Sprite BlurredLetter(char letter) => Get(letter, Kind.Blur);
+    public static Sprite BalonLetter(char letter) => Named("BalonLetter", letter);
+
+    public static Sprite BlurredLetter(char letter) => Named("BlurredLetter", letter);
 
     public static SKColor ColorOf(char letter) => Palette.Crayons[(char.ToUpperInvariant(letter) - 'A') % Palette.Crayons.Length];
 
-    private static Sprite Get(char letter, Kind kind)
+    private static Sprite Named(string family, char letter)
     {
-        letter = char.ToUpperInvariant(letter);
-        return _letters.GetOrAdd((letter, kind), k => new Lazy<Sprite>(() => Draw(k.Item1, k.Item2))).Value;
-    }
-
-    private static Sprite Draw(char letter, Kind kind)
-    {
-        string name = letter.ToString();
-        var shape = LetterShapes.Get(letter);
-        switch (kind)
-        {
-            case Kind.Blur:
-            {
-                var options = new LetterArtOptions { Color = ColorOf(letter), Blurred = true, Padding = 0.16f };
-                return new Sprite(name, new Texture("BlurredLetter" + name, LetterArt.Render(shape, BlurLetterHeight, options).Bitmap));
-            }
-            case Kind.Balon:
-                return new Sprite(name, new Texture("BalonLetter" + name, Haloed(shape, ColorOf(letter))));
-            default:
-            {
-                var options = new LetterArtOptions { Color = ColorOf(letter), Padding = 0.1f };
-                return new Sprite(name, new Texture("Letter" + name, LetterArt.Render(shape, AnswerLetterHeight, options).Bitmap));
-            }
-        }
+        RegisterPictures();
+        return GameArt.Get(family + char.ToUpperInvariant(letter));
     }
 
     // A thick white halo keeps a coloured letter readable on a balloon of any colour, even its own. The halo is
@@ -84,12 +92,9 @@ public static partial class ABCArt
         c.Restore();
     }
 
-    // The loading bar grows to the right from its left end.
-    public static Sprite LoadingBar() => _loadingBar.Value;
-
-    private static readonly Lazy<Sprite> _loadingBar = new(() =>
+    public static Sprite LoadingBar()
     {
-        var s = GameArt.Get("LoadingBar");
-        return new Sprite(s.Name, s.Texture, s.Rect, new Vector2(0, 0.5f), s.PixelsPerUnit, s.Border);
-    });
+        RegisterPictures();
+        return GameArt.Get("LoadingBarFromLeft");
+    }
 }

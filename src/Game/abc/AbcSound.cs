@@ -5,5 +5,5 @@ namespace Quorimel.Game.Abc;
 // The classroom's own spoken lines (guidance, letters, picture words) come from the same voice library.
 public static class AbcSound
 {
-    public static readonly SoundLibrary Library = new();
+    public static SoundLibrary Library => SoundLibrary.Default;
 }

@@ -24,7 +24,7 @@ public static class LevelSelectionScene
     {
         SceneKit.MainCamera(host, Color.FromHex("#FFE9C7"));
         SoundService.Ensure(host);
-        var locked = new Audio.SoundLibrary().Get("Locked");
+        var locked = Audio.SoundLibrary.Default.Get("Locked");
         SceneKit.SpriteObject(host, null, "Background", GameArt.Get("LevelSelectionBackground"), Vector3.Zero, -100);
 
         var manager = host.CreateObject("LevelSelectionManager").AddComponent(new LevelSelectionManager());

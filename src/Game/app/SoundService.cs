@@ -14,7 +14,7 @@ public static class SoundService
         // A manager left from another host (tests) or destroyed does not count.
         if (current != null && !current.Owner.IsDestroyed && current.Host == host) return current;
 
-        var lib = new SoundLibrary();
+        var lib = SoundLibrary.Default;
         var o = host.CreateObject(ObjectName);
         var effects = o.AddComponent(new AudioSource { Volume = 1f });
         var loop = o.AddComponent(new AudioSource { Volume = 0.6f, Loop = true });

@@ -23,7 +23,7 @@ public static class SplashScene
         logo.Owner.AddComponent(new ImageFadeInOut { img = logo });
         // The whole screen takes taps.
         background.Owner.AddComponent(new BoxCollider2D { Size = new Vector2(19.2f, 10.8f) });
-        background.Owner.AddComponent(new SplashTap { logo = logo.Owner, popSound = new Audio.SoundLibrary().Get("Pop") });
+        background.Owner.AddComponent(new SplashTap { logo = logo.Owner, popSound = Audio.SoundLibrary.Default.Get("Pop") });
 
         var manager = host.CreateObject("LogoManager");
         manager.AddComponent(new Logo { sleepTime = 5, nextSceneName = "Home" });

@@ -20,7 +20,7 @@ public sealed class SpokenLine : Component
     {
         if (!Owner.ActiveInHierarchy) return;
         var sm = SoundManager.instance;
-        var clip = new SoundLibrary().Get(line);
+        var clip = SoundLibrary.Default.Get(line);
         if (sm != null && clip != null) sm.PlayEffect(clip);
     }
 }

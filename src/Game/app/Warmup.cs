@@ -1,12 +1,12 @@
-using Quorimel.Game.Abc;
 using Quorimel.Game.Art;
 using Quorimel.Game.Audio;
 
 namespace Quorimel.Game.App;
 
 // Draws the game's pictures and makes its synthesised sounds on background threads from the moment the program
-// starts, so that neither the first frame nor the first visit to a classroom or the album waits for them. The
-// caches are thread-safe and make each item once; whatever a scene asks for first is waited for or made there.
+// starts, so that neither the first frame nor the first visit to a classroom or the album waits for them. It walks
+// the registries, which every activity fills through its registrar in the scene list. The registries are
+// thread-safe and make each item once; whatever a scene asks for first is waited for or made there.
 public static class Warmup
 {
     private static int _started;
@@ -17,24 +17,25 @@ public static class Warmup
     public static void Start()
     {
         if (Interlocked.Exchange(ref _started, 1) == 1) return;
-        Run("Sound warm-up", () =>
-        {
-            // The music first: it is the one that takes a while.
-            var lib = new SoundLibrary();
-            lib.Get("BGSound");
-            foreach (var name in SoundSynth.Names) lib.Get(name);
-        });
-        Run("Picture warm-up", () =>
-        {
-            foreach (var name in FirstPictures) if (GameArt.Has(name)) GameArt.Get(name);
-            foreach (var name in GameArt.Names) GameArt.Get(name);
-            for (char c = 'A'; c <= 'Z'; c++)
-            {
-                ABCArt.Letter(c);
-                ABCArt.BalonLetter(c);
-                ABCArt.BlurredLetter(c);
-            }
-        });
+        Run("Sound warm-up", MakeSounds);
+        Run("Picture warm-up", DrawPictures);
+    }
+
+    /// Makes every registered sound now, on this thread; the music first, as it takes a while.
+    public static void MakeSounds()
+    {
+        foreach (var register in Scenes.Sounds) register();
+        var library = SoundLibrary.Default;
+        library.Get("BGSound");
+        foreach (var name in SoundRegistry.Names) library.Get(name);
+    }
+
+    /// Draws every registered picture now, on this thread; the first screens' pictures first.
+    public static void DrawPictures()
+    {
+        foreach (var register in Scenes.Pictures) register();
+        foreach (var name in FirstPictures) if (GameArt.Has(name)) GameArt.Get(name);
+        foreach (var name in GameArt.Names) GameArt.Get(name);
     }
 
     private static void Run(string name, Action work)

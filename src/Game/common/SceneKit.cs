@@ -29,11 +29,9 @@ public static class SceneKit
     {
         var o = parent.CreateChild(name);
         var rt = o.AddComponent(new RectTransform { SizeDelta = size });
-        var ps = parent.GetComponent<RectTransform>();
         // Anchor to the parent's bottom-left corner so anchored positions read as pixels from there.
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
         rt.AnchoredPosition = new Vector3(screenPos, 0);
-        _ = ps;
         return o;
     }
 

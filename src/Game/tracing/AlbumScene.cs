@@ -17,7 +17,7 @@ public static class AlbumScene
 
     public static void Build(GameHost host)
     {
-        var sounds = new SoundLibrary();
+        var sounds = SoundLibrary.Default;
         var catalogue = ShapeCatalogue.Uppercase(host);
         ShapeCatalogue.shapesManagerReference = ShapeCatalogue.UppercaseName;
         catalogue.sceneName = Name;

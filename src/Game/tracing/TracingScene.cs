@@ -18,7 +18,7 @@ public static class TracingScene
 
     public static void Build(GameHost host)
     {
-        var sounds = new SoundLibrary();
+        var sounds = SoundLibrary.Default;
         SceneKit.MainCamera(host, Color.FromHex("#D28E55"));
         SceneKit.SpriteObject(host, null, "Background", GameArt.Get("TracingBackground"), Vector3.Zero, 0, "Background");
 
@@ -71,8 +71,8 @@ public static class TracingScene
         controls.voices = sounds;
         controls.picture = picture;
 
-        var back = SceneKit.Button(hud, "BackButton", GameArt.Get("BackButton"), new Vector2(165, 985), controls.Back, new Vector2(140, 140));
-        var previous = SceneKit.Button(hud, "PreviousButton", GameArt.Get("PreviousButton"), new Vector2(565, 575), controls.Previous, new Vector2(150, 150));
+        SceneKit.Button(hud, "BackButton", GameArt.Get("BackButton"), new Vector2(165, 985), controls.Back, new Vector2(140, 140));
+        SceneKit.Button(hud, "PreviousButton", GameArt.Get("PreviousButton"), new Vector2(565, 575), controls.Previous, new Vector2(150, 150));
         var next = SceneKit.Button(hud, "NextButton", GameArt.Get("NextButton"), new Vector2(1360, 575), controls.Next, new Vector2(150, 150));
         var nextAnimator = next.Owner.AddComponent(new Animator());
         nextAnimator.On("Select", a =>
@@ -86,7 +86,6 @@ public static class TracingScene
             a.Owner.LocalScale = Vector3.One;
         });
         SceneKit.Button(hud, "ResetButton", GameArt.Get("ResetButton"), new Vector2(1650, 445), controls.Reset, new Vector2(150, 150));
-        _ = back; _ = previous;
 
         var pencils = BuildPencils(hud, controls);
 

@@ -173,7 +173,13 @@ public class GameArtTests
     public void Unknown_names_are_refused()
     {
         Assert.False(GameArt.Has("NoSuchPicture"));
-        Assert.Throws<KeyNotFoundException>(() => GameArt.Get("NoSuchPicture"));
+        // A name nothing registered stands in as an empty picture and is listed as missing.
+        var empty = GameArt.Get("NoSuchPicture");
+        Assert.Equal("NoSuchPicture", empty.Name);
+        Assert.Equal(1, empty.Texture.Width);
+        Assert.Contains("NoSuchPicture", GameArt.Missing);
+        Assert.False(GameArt.Has("NoSuchPicture"));
+        Assert.Throws<KeyNotFoundException>(() => GameArt.SizeOf("NoSuchPicture"));
         Assert.Throws<ArgumentException>(() => GameArt.Register("", 10, 10, _ => { }));
         Assert.Throws<ArgumentOutOfRangeException>(() => GameArt.Register("Zero", 0, 10, _ => { }));
         Assert.False(GameArt.Has("Zero"));

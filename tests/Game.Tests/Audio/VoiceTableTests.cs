@@ -24,8 +24,8 @@ public class VoiceTableTests
 
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.All(rows, r => Assert.True(r.Length >= 2 && r[1].Trim().Length > 0, $"{r[0]} has no text"));
-        Assert.Empty(names.Where(n => !clips.Contains(n)));
-        Assert.Empty(clips.Where(c => !names.Contains(c!)));
+        Assert.DoesNotContain(names, n => !clips.Contains(n));
+        Assert.DoesNotContain(clips, c => !names.Contains(c!));
     }
 
     [Fact]

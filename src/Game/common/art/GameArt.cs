@@ -10,10 +10,13 @@ namespace Quorimel.Game.Art;
 // scenes, hosts and test runs.
 public static partial class GameArt
 {
-    private sealed record Entry(int Width, int Height, Action<SKCanvas> Draw, Vector2? Pivot, Vector4 Border, float PixelsPerUnit);
+    // A picture is drawn by Draw into a Width×Height texture, or made whole by Make (a letter rendered from its
+    // strokes, a part cut from another picture).
+    private sealed record Entry(int Width, int Height, Action<SKCanvas>? Draw, Vector2? Pivot, Vector4 Border, float PixelsPerUnit, Func<Sprite>? Make = null);
 
     private static readonly ConcurrentDictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> _sprites = new(StringComparer.Ordinal);
+    private static readonly ConcurrentQueue<string> _missing = new();
 
     static GameArt()
     {
@@ -37,6 +40,10 @@ public static partial class GameArt
     static partial void RegisterBrand();
     static partial void RegisterScenes();
 
+    /// The shared pictures (characters, buttons, panels, backgrounds...) are registered on first use of the
+    /// registry; this only makes sure that has happened.
+    public static void RegisterPictures() => _ = _entries.Count;
+
     /// Adds a picture; pivot is 0–1 from the bottom-left, border is (left, bottom, right, top) pixels for slicing.
     /// A name registered again replaces the drawing only if it has not been drawn yet.
     public static void Register(string name, int width, int height, Action<SKCanvas> draw, Vector2? pivot = null, Vector4 border = default)
@@ -50,29 +57,66 @@ public static partial class GameArt
         _entries[name] = new Entry(width, height, draw, pivot, border, pixelsPerUnit);
     }
 
+    /// Adds a picture that its own code makes whole, under a registry name; the sprite may carry another name
+    /// (the classroom's letters are all sprites named by their letter). A name registered again keeps its first maker.
+    public static void Register(string name, Func<Sprite> make)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(make);
+        if (!_entries.ContainsKey(name)) _entries.TryAdd(name, new Entry(0, 0, null, null, default, 100f, make));
+    }
+
+    /// A picture whose name says how it is made (a band of a length, a letter in the colours it was traced with):
+    /// registered by the first ask, the same sprite for every later one.
+    public static Sprite Variant(string name, Func<Sprite> make)
+    {
+        Register(name, make);
+        return Get(name);
+    }
+
     public static bool Has(string name) => _entries.ContainsKey(name);
 
     public static IReadOnlyCollection<string> Names => _entries.Keys.OrderBy(n => n, StringComparer.Ordinal).ToArray();
 
+    /// The names asked for that nothing registered, in the order asked, since the process started (the first thousand asks).
+    public static IReadOnlyList<string> Missing => _missing.ToArray();
+
+    /// True once the picture has been drawn.
+    public static bool IsDrawn(string name) => _sprites.TryGetValue(name, out var s) && s.IsValueCreated;
+
+    /// The picture registered as <paramref name="name"/>. A name nothing registered stands in as an empty picture
+    /// and is listed in <see cref="Missing"/> (a scene build logs it as an error).
     public static Sprite Get(string name)
     {
-        if (!_entries.TryGetValue(name, out var e)) throw new KeyNotFoundException($"no picture named \"{name}\"");
+        if (!_entries.TryGetValue(name, out var e))
+        {
+            // Kept short: a name asked for every frame must not grow it for ever.
+            if (_missing.Count < 1000) _missing.Enqueue(name);
+            return Empty(name);
+        }
         // Lazy makes two threads asking at once share one drawing.
         return _sprites.GetOrAdd(name, n => new Lazy<Sprite>(() => Build(n, e))).Value;
     }
 
-    /// The registered pixel size, without drawing the picture.
+    /// The registered pixel size, without drawing the picture (a picture made whole is made to know it).
     public static (int Width, int Height) SizeOf(string name)
     {
         if (!_entries.TryGetValue(name, out var e)) throw new KeyNotFoundException($"no picture named \"{name}\"");
-        return (e.Width, e.Height);
+        if (e.Make == null) return (e.Width, e.Height);
+        var s = Get(name);
+        return (s.Texture.Width, s.Texture.Height);
     }
 
     private static Sprite Build(string name, Entry e)
     {
-        var tex = Texture.Draw(name, e.Width, e.Height, e.Draw);
+        if (e.Make != null) return e.Make();
+        var tex = Texture.Draw(name, e.Width, e.Height, e.Draw!);
         return new Sprite(name, tex, null, e.Pivot, e.PixelsPerUnit, e.Border);
     }
+
+    private static readonly ConcurrentDictionary<string, Sprite> _empty = new(StringComparer.Ordinal);
+
+    private static Sprite Empty(string name) => _empty.GetOrAdd(name, n => new Sprite(n, Texture.Draw("Missing:" + n, 1, 1, _ => { })));
 
     private static void Add(string name, int w, int h, Action<SKCanvas, float, float> draw, Vector2? pivot = null, Vector4 border = default, float ppu = 100f)
         => Register(name, w, h, c => draw(c, w, h), pivot, border, ppu);

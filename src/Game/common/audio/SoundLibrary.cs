@@ -3,12 +3,21 @@ using Quorimel.Engine;
 
 namespace Quorimel.Game.Audio;
 
-/// <summary>Finds clips by name: synthesised effects and music first, then spoken lines in assets/voices.</summary>
+/// <summary>
+/// Finds clips by name: the clips registered in <see cref="SoundRegistry"/> (the shared effects and music, and
+/// what activities add), then spoken lines in assets/voices. <see cref="Default"/> serves the whole game.
+/// </summary>
 public sealed class SoundLibrary
 {
     // Clips are immutable and costly to build (the tune takes a moment), so one cache serves every library
     // in the process; two hosts sharing a clip share nothing that can change.
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip?>> Cache = new();
+    private static readonly ConcurrentQueue<string> _missing = new();
+
+    static SoundLibrary() => SoundSynth.RegisterSounds();
+
+    /// <summary>The game's one library, reading the game's assets/voices.</summary>
+    public static SoundLibrary Default { get; } = new();
 
     private static readonly Lazy<string?> GameVoices = new(FindVoicesDirectory);
     private static readonly ConcurrentDictionary<string, HashSet<string>> Tables = new();
@@ -27,20 +36,30 @@ public sealed class SoundLibrary
     /// <summary>The folder spoken lines are read from, or null when none was found.</summary>
     public string? VoicesDirectory => _voicesDirectory ?? VoicesOverride ?? GameVoices.Value;
 
-    /// <summary>The clip called <paramref name="name"/>, or null when there is none.</summary>
+    /// <summary>The names asked for that no registered clip or voice file answered, in the order asked (the first thousand asks).</summary>
+    public static IReadOnlyList<string> Missing => _missing.ToArray();
+
+    /// <summary>True once the clip registered as <paramref name="name"/> has been made.</summary>
+    public static bool IsMade(string name) => Cache.TryGetValue("added:" + name, out var c) && c.IsValueCreated;
+
+    /// <summary>The clip called <paramref name="name"/>, or null (silence) when there is none; a name nothing answers is listed in <see cref="Missing"/>.</summary>
     public AudioClip? Get(string name)
     {
         if (string.IsNullOrWhiteSpace(name)) return null;
-        if (SoundSynth.Names.Contains(name))
-            return Cache.GetOrAdd("synth:" + name, static n => new Lazy<AudioClip?>(() => SoundSynth.Create(n[6..]))).Value;
         if (SoundRegistry.Has(name))
             return Cache.GetOrAdd("added:" + name, static n => new Lazy<AudioClip?>(() => SoundRegistry.Create(n[6..]))).Value;
         var voices = VoicesDirectory;
-        if (voices is null || name.IndexOfAny(['/', '\\', '.']) >= 0) return null;
-        string path = Path.Combine(voices, name + ".wav");
-        // A line of the table whose clip is missing or damaged stands in as silence that reports its file.
-        if (!File.Exists(path) && !Listed(voices, name)) return null;
-        return Cache.GetOrAdd("voice:" + path, static (_, p) => new Lazy<AudioClip?>(() => WavFile.ReadOrSilence(p)), path).Value;
+        AudioClip? voice = null;
+        if (voices is not null && name.IndexOfAny(['/', '\\', '.']) < 0)
+        {
+            string path = Path.Combine(voices, name + ".wav");
+            // A line of the table whose clip is missing or damaged stands in as silence that reports its file.
+            if (File.Exists(path) || Listed(voices, name))
+                voice = Cache.GetOrAdd("voice:" + path, static (_, p) => new Lazy<AudioClip?>(() => WavFile.ReadOrSilence(p)), path).Value;
+        }
+        // Kept short: a name asked for every frame must not grow it for ever.
+        if (voice is null && _missing.Count < 1000) _missing.Enqueue(name);
+        return voice;
     }
 
     private static bool Listed(string voices, string name) => Tables.GetOrAdd(voices, static dir =>

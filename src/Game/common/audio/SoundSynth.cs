@@ -13,6 +13,12 @@ public static partial class SoundSynth
     public static IReadOnlyList<string> Names { get; } =
         ["buttonClick", "CongratsSound", "CompletionSound", "WrongSound", "Pop", "Locked", "Tick", "Whoosh", "BGSound"];
 
+    /// <summary>Registers every clip made here in the sound registry (the shared effects and the music).</summary>
+    public static void RegisterSounds()
+    {
+        foreach (var name in Names) SoundRegistry.Register(name, () => Create(name)!);
+    }
+
     /// <summary>Builds the clip called <paramref name="name"/>, or null when no such clip is synthesised.</summary>
     public static AudioClip? Create(string name) => name switch
     {

@@ -13,7 +13,7 @@ public static class LetterTemplates
     public const float CapHeight = 600f;
     private const float GuidePadding = 0.1f;
 
-    private static readonly SoundLibrary Sounds = new();
+    private static SoundLibrary Sounds => SoundLibrary.Default;
 
     public static SceneObject Build(GameHost host, SceneObject parent, LetterShape letter, float scale = CapHeight)
     {

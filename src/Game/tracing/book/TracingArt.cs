@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.Art;
@@ -6,13 +5,47 @@ using SkiaSharp;
 
 namespace Quorimel.Game.Tracing.Book;
 
-// Pictures of the tracing book, drawn once per process and shared: the letters in their learning style, the
-// white stroke bands that the pencil colour tints, number markers, pencils and album cards.
+// Pictures of the tracing book, in the game's picture registry: the letters in their learning style, the white
+// stroke bands that the pencil colour tints, number markers, pencils and album cards. Those whose look depends on a
+// letter's geometry or the colours it was traced with are variants, registered by their first use.
 public static class TracingArt
 {
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> _cache = new(StringComparer.Ordinal);
+    // Enough numbers for the letter with the most strokes.
+    public const int MarkerCount = 6;
 
-    private static Sprite Cached(string key, Func<Sprite> make) => _cache.GetOrAdd(key, _ => new Lazy<Sprite>(make)).Value;
+    private static readonly Lazy<bool> _registered = new(Register);
+
+    /// Puts the book's fixed pictures in the registry (once; later calls only wait for it).
+    public static void RegisterPictures() => _ = _registered.Value;
+
+    private static bool Register()
+    {
+        for (int n = 1; n <= MarkerCount; n++) NumberMarkerEntry(n);
+        foreach (var colour in Palette.Crayons) PencilEntry(colour);
+        CardEntry(false);
+        CardEntry(true);
+        GlowEntry();
+        return true;
+    }
+
+    private static Sprite Cached(string key, Func<Sprite> make)
+    {
+        RegisterPictures();
+        return GameArt.Variant(key, make);
+    }
+
+    private static Sprite Fixed(string name)
+    {
+        RegisterPictures();
+        return GameArt.Get(name);
+    }
+
+    // Registers a picture of a fixed look once and gives its name.
+    private static string Entry(string name, int w, int h, Action<SKCanvas> draw, Vector2? pivot = null)
+    {
+        if (!GameArt.Has(name)) GameArt.Register(name, w, h, draw, pivot);
+        return name;
+    }
 
     /// A letter drawn from its tracing strokes as a sprite, pixelHeight tall (padding included).
     public static Sprite Letter(char letter, int pixelHeight, LetterArtOptions? options = null, string? key = null)
@@ -104,16 +137,18 @@ public static class TracingArt
     }
 
     /// The round marker that shows where a stroke begins, with its number.
-    public static Sprite NumberMarker(int number) => Cached($"Marker-{number}", () =>
-        new Sprite($"Marker-{number}", Texture.Draw($"Marker-{number}", 76, 76, c =>
-        {
-            ArtKit.Circle(c, 38, 38, 31, Palette.Green, 4);
-            ArtKit.Text(c, number.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, 51, 38, Palette.White, 5);
-        })));
+    public static Sprite NumberMarker(int number) => Fixed(NumberMarkerEntry(number));
+
+    private static string NumberMarkerEntry(int number) => Entry($"Marker-{number}", 76, 76, c =>
+    {
+        ArtKit.Circle(c, 38, 38, 31, Palette.Green, 4);
+        ArtKit.Text(c, number.ToString(System.Globalization.CultureInfo.InvariantCulture), 38, 51, 38, Palette.White, 5);
+    });
 
     /// A fat crayon pointing up in one of the pencil colours.
-    public static Sprite Pencil(SKColor color) => Cached($"Pencil-{color}", () =>
-        new Sprite($"Pencil-{color}", Texture.Draw($"Pencil-{color}", 110, 250, c =>
+    public static Sprite Pencil(SKColor color) => Fixed(PencilEntry(color));
+
+    private static string PencilEntry(SKColor color) => Entry($"Pencil-{color}", 110, 250, c =>
         {
             using var body = new SKPath();
             body.AddRoundRect(new SKRect(22, 84, 88, 244), 14, 14);
@@ -130,40 +165,42 @@ public static class TracingArt
             c.DrawRect(25, 200, 60, 14, band);
             using var gloss = ArtKit.Fill(new SKColor(255, 255, 255, 90));
             c.DrawRoundRect(new SKRect(32, 100, 44, 230), 6, 6, gloss);
-        }), pivot: new Vector2(0.5f, 0.5f)));
+        }, pivot: new Vector2(0.5f, 0.5f));
 
     /// The white card behind each album letter.
-    public static Sprite Card(bool locked) => Cached($"AlbumCard-{locked}", () =>
-        new Sprite($"AlbumCard-{locked}", Texture.Draw($"AlbumCard-{locked}", 172, 232, c =>
+    public static Sprite Card(bool locked) => Fixed(CardEntry(locked));
+
+    private static string CardEntry(bool locked) => Entry($"AlbumCard-{locked}", 172, 232, c =>
         {
             var face = locked ? new SKColor(0xE4, 0xE0, 0xEA) : Palette.White;
             ArtKit.RoundRect(c, new SKRect(8, 8, 164, 222), 22, face, 5);
             using var line = ArtKit.Stroke(locked ? Palette.Grey : Palette.Lighter(Palette.Purple, 0.45f), 3);
             line.PathEffect = SKPathEffect.CreateDash(new[] { 10f, 8f }, 0);
             c.DrawRoundRect(new SKRect(20, 20, 152, 210), 14, 14, line);
-        })));
+        });
 
     /// The soft light that follows the finger.
-    public static Sprite Glow() => Cached("TracingGlow", () =>
-        new Sprite("TracingGlow", Texture.Draw("TracingGlow", 160, 160, c =>
+    public static Sprite Glow() => Fixed(GlowEntry());
+
+    private static string GlowEntry() => Entry("TracingGlow", 160, 160, c =>
         {
             using var p = new SKPaint { IsAntialias = true };
             p.Shader = SKShader.CreateRadialGradient(new SKPoint(80, 80), 78,
                 new[] { new SKColor(255, 250, 200, 200), new SKColor(255, 240, 150, 90), new SKColor(255, 240, 150, 0) },
                 new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
             c.DrawCircle(80, 80, 78, p);
-        })));
+        });
 }
 
 public static class TracingArtBars
 {
     /// A white rounded bar that a tint colours (the time bar).
-    public static Sprite WhitePill(int w, int h) => new($"WhitePill-{w}-{h}", Texture.Draw($"WhitePill-{w}-{h}", w, h, c =>
+    public static Sprite WhitePill(int w, int h) => GameArt.Variant($"WhitePill-{w}-{h}", () => new Sprite($"WhitePill-{w}-{h}", Texture.Draw($"WhitePill-{w}-{h}", w, h, c =>
     {
         using var f = ArtKit.Fill(SKColors.White);
         c.DrawRoundRect(new SKRect(1, 1, w - 1, h - 1), h / 2f - 1, h / 2f - 1, f);
         using var gloss = ArtKit.Fill(new SKColor(255, 255, 255, 255));
         using var shade = ArtKit.Fill(new SKColor(0xD8, 0xD8, 0xD8));
         c.DrawRoundRect(new SKRect(h * 0.3f, h * 0.62f, w - h * 0.3f, h - 4), h * 0.2f, h * 0.2f, shade);
-    }));
+    })));
 }

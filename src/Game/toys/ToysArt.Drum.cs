@@ -35,7 +35,7 @@ public static partial class ToysArt
 
     private static void DrawDrumBody(SKCanvas c)
     {
-        float cx = DrumWidth / 2f, top = 80, bottom = 350, rx = 262, ry = 66;
+        float cx = DrumWidth / 2f, top = 80, bottom = 328, rx = 262, ry = 66;
         using (var shell = new SKPath())
         {
             shell.MoveTo(cx - rx, top);
@@ -52,15 +52,16 @@ public static partial class ToysArt
             p.AddArc(new SKRect(cx - rx + 8, 170 - ry, cx + rx - 8, 170 + ry), 10, 160);
             c.DrawPath(p, band);
         }
-        Ellipse(c, cx, bottom, rx + 10, ry + 8, Rim, 8, shadow: false);
-        using (var p = new SKPath())
+        // The bottom hoop follows the front of the shell.
+        using (var hoop = new SKPath())
         {
-            p.AddRect(new SKRect(cx - rx - 12, bottom - ry - 10, cx + rx + 12, bottom));
-            c.Save();
-            c.ClipPath(p);
-            Ellipse(c, cx, bottom - 2, rx + 2, ry, Shell, 0, shadow: false);
-            c.Restore();
+            hoop.AddArc(new SKRect(cx - rx, bottom - ry, cx + rx, bottom + ry), 0, 180);
+            using var outline = ArtKit.Stroke(Palette.Outline, 40);
+            c.DrawPath(hoop, outline);
+            using var band = ArtKit.Stroke(Rim, 26);
+            c.DrawPath(hoop, band);
         }
+        Ellipse(c, cx, top + 8, rx + 6, ry + 6, Rim, 8, shadow: false);
         Ellipse(c, cx, top, rx, ry, new SKColor(0x4A, 0x2A, 0x3A), 8, shadow: false);
         Ellipse(c, cx, top + 6, rx - 14, ry - 12, new SKColor(0x2E, 0x1A, 0x26), 0, shadow: false);
     }
@@ -152,7 +153,7 @@ public static partial class ToysArt
             c.Translate(x - StringWidth / 2f, 140);
             DrawString(c, StringWidth, StringHeight);
             c.Restore();
-            foreach (var y in new[] { 150f, 340f })
+            foreach (var y in new[] { 150f, 320f })
             {
                 c.Save();
                 c.Translate(x - HookSize / 2f, y - HookSize / 2f);

@@ -11,8 +11,8 @@ namespace Quorimel.Game.Toys;
 public static partial class ToysRoomScene
 {
     private static readonly Vector3 DrumAt = new(-2.4f, -0.6f, 0);
-    private const float TopY = 0.72f, StringY = -0.95f, HookTopY = 0.02f, HookBottomY = -1.95f;
-    private static readonly Color EmptySlot = new(1f, 0.95f, 0.6f, 0.5f);
+    private const float TopY = 0.72f, StringY = -0.88f, HookTopY = 0.02f, HookBottomY = -1.76f;
+    private static readonly Color EmptySlot = new(1f, 0.85f, 0.3f, 0.5f);
 
     private static float StringX(int i) => DrumAt.X + (i - 2) * 1.0f;
 
@@ -86,18 +86,18 @@ public static partial class ToysRoomScene
     private static void BuildNextAndDrum(SceneObject canvas, ToysManager m)
     {
         // The mended drum to play while the next button waits.
-        var played = SceneKit.Image(canvas, "PlayableDrum", GameArt.Get("RepairedDrum"), new Vector2(820, 500), new Vector2(440, 380));
+        var played = SceneKit.Image(canvas, "PlayableDrum", GameArt.Get("RepairedDrum"), new Vector2(820, 430), new Vector2(440, 380));
         played.Owner.AddComponent(new TapToPlay { sound = ToysSound.Library.Get("DrumBeat") });
         played.Owner.SetActive(false);
         m.PlayableDrum = played.Owner;
 
         // Waits off the screen, so it cannot be pressed before the drum is mended.
-        var next = SceneKit.Button(canvas, "NextButton", GameArt.Get("NextButton"), new Vector2(2250, 260), m.LoadMathScene, new Vector2(220));
+        var next = SceneKit.Button(canvas, "NextButton", GameArt.Get("NextButton"), new Vector2(2250, 330), m.LoadMathScene, new Vector2(220));
         next.Owner.AddComponent(new UIAnimator
         {
             tweenProperties = new[]
             {
-                new TweenProperties { tweenType = TweenType.position, finalVector = new Vector3(1560, 260, 0), time = 0.7f, animationType = TweenEase.easeOutBack },
+                new TweenProperties { tweenType = TweenType.position, finalVector = new Vector3(1380, 330, 0), time = 0.7f, animationType = TweenEase.easeOutBack },
             },
         });
         m.NextButton = next.Owner;

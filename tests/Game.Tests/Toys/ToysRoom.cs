@@ -120,13 +120,11 @@ internal sealed class ToysRoom : IDisposable
         Game.Release();
     }
 
+    /// Places every piece still missing, part by part in the order given, until each part's button is done.
     public void FinishDrum(params string[] order)
     {
         foreach (var part in order.Length > 0 ? order : new[] { "DrumUpperPart", "SideWire", "Screw" })
-        {
-            int times = part switch { "DrumUpperPart" => 1, "SideWire" => 5, _ => 10 };
-            for (int i = 0; i < times; i++) PlacePart(part);
-        }
+            for (int i = 0; i < 10 && Game.Get<Button>(part).Enabled; i++) PlacePart(part);
     }
 
     public void Dispose()

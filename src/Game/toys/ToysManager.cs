@@ -65,6 +65,7 @@ public class ToysManager : Component
     // A toy's name is spoken when it is picked up; a drop that places nothing answers with a soft sound and a bounce.
     public Dictionary<string, AudioClip> ToyNames = new();
     public AudioClip? MissSound;
+    public AudioClip? PickSound;
     // The mended drum a child can tap to play, shown with the next button.
     public SceneObject? PlayableDrum;
 
@@ -173,8 +174,10 @@ public class ToysManager : Component
         }
     }
 
-    private static void Arm<T>(SceneObject s) where T : CarriedItemController
+    private void Arm<T>(SceneObject s) where T : CarriedItemController
     {
+        // A drum part answers the press with a little pop; a toy says its name.
+        if (s.Name != "1") SoundManager.instance?.PlayEffect(PickSound);
         var c = s.GetComponent<T>();
         if (c != null) c.StartWorking = true;
     }

@@ -58,6 +58,7 @@ public static partial class ToysRoomScene
         m.DrumPlayVoice = ToysSound.Library.Get("ToysDrumPlay");
         m.WellDoneVoice = ToysSound.Library.Get("WellDone");
         m.MissSound = ToysSound.Library.Get("ToyBoing");
+        m.PickSound = ToysSound.Library.Get("Pop");
         foreach (var (name, _) in ToysArt.ToyPictures)
             if (ToysSound.Library.Get(name) is { } clip) m.ToyNames[name] = clip;
         foreach (var (word, letter) in ToysArt.LineObjects)

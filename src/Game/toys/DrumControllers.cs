@@ -82,7 +82,6 @@ public abstract class DrumPartController : CarriedItemController
         if (m == null) return;
         m.LoadingAd?.SetActive(false);
         m.NextButton?.GetComponent<UIAnimator>()?.PlayTween(0);
-        m.NextButton?.SetActive(true);
         m.PlayableDrum?.SetActive(true);
     }
 

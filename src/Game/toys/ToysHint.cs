@@ -158,6 +158,15 @@ public class ToysHint : Component
                 to = Screen(target.Position);
                 return true;
             }
+            return false;
+        }
+        if (m.PlayableDrum is { ActiveInHierarchy: true } && m.NextButton != null && m.NextButton.GetComponent<Button>() is { Interactable: true })
+        {
+            // The hand taps towards the next button.
+            voice = TapButtonVoice;
+            to = new Vector2(m.NextButton.Position.X, m.NextButton.Position.Y);
+            from = to + new Vector2(160, -160);
+            return true;
         }
         return false;
     }

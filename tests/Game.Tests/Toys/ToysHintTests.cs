@@ -12,12 +12,14 @@ public class ToysHintTests
     [InlineData("shadows", "ToysShadows")]
     [InlineData("lines", "ToysLetters")]
     [InlineData("drum", "ToysDrum")]
+    [InlineData("next", "TapPlay")]
     public void An_idle_child_is_shown_the_next_move_and_the_hand_rests_after_three_showings(string stage, string voice)
     {
         using var room = new ToysRoom(seed: 22);
         room.OpenShadows();
         if (stage != "shadows") { room.FinishShadows(); room.OpenLetters(); }
-        if (stage == "drum") { room.FinishLetters(); room.OpenDrum(); }
+        if (stage is "drum" or "next") { room.FinishLetters(); room.OpenDrum(); }
+        if (stage == "next") { room.FinishDrum(); room.Game.Wait(4.5f); }
         var hand = room.Game.Get("HintHand");
         int sounds = room.Host.Sounds.Count;
         Assert.False(hand.ActiveSelf);

@@ -150,6 +150,9 @@ public class ToysManager : Component
             case "1":
                 Arm<PlaceableObjsController>(s);
                 s.SetAsLastSibling();
+                // Lifted a little while in the child's hand.
+                Tweens.Remove(s, TweenKind.Scale);
+                s.LocalScale = new Vector3(1.12f, 1.12f, 1);
                 var picture = s.GetComponent<Image>()?.Sprite?.Name;
                 if (picture != null && ToyNames.TryGetValue(picture, out var name)) SoundManager.instance?.PlayEffect(name);
                 break;
@@ -228,6 +231,7 @@ public class ToysManager : Component
         {
             case "1":
                 Disarm<PlaceableObjsController>(item);
+                item.LocalScale = Vector3.One;
                 break;
             case "DrumUpperPart":
                 Disarm<DrumUpperPartController>(item);

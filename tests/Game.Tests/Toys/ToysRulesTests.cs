@@ -112,6 +112,27 @@ public class ToysRulesTests
         Assert.False(toy.GetComponent<PlaceableObjsController>()!.StartWorking);
         Assert.Equal(1, room.SoundCount("ToyBoing", sounds));
         Assert.Equal(0, room.SoundCount("CongratsSound", sounds));
+        // It lands squashed and springs back to its size.
+        Assert.NotEqual(Vector3.One, toy.LocalScale);
+        room.Game.Wait(0.5f);
+        Assert.Equal(Vector3.One, toy.LocalScale);
+    }
+
+    [Fact]
+    public void A_toy_tapped_without_moving_says_its_name_and_stays_put_without_the_miss_sound()
+    {
+        using var room = new ToysRoom(seed: 5);
+        room.OpenShadows();
+        var toy = room.ToysLeft.First();
+        var home = toy.Position;
+        int sounds = room.Host.Sounds.Count;
+        room.Game.Press(room.ScreenOf(toy));
+        Assert.True(toy.LocalScale.X > 1f, "a picked-up toy is not lifted");
+        room.Game.Release();
+        Assert.Equal(home, toy.Position);
+        Assert.Equal(Vector3.One, toy.LocalScale);
+        Assert.Equal(1, room.SoundCount(ToysRoom.Picture(toy), sounds));
+        Assert.Equal(0, room.SoundCount("ToyBoing", sounds));
     }
 
     [Fact]

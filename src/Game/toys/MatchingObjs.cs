@@ -85,16 +85,18 @@ public class MatchingObjs : Component, IPointerPressHandler
         {
             LineStart = false;
             startingPointPart1 = null;
+            // A tap that only asked for the name draws no line worth a miss.
+            bool drawn = line != null && Vector3.Distance(line.GetPosition(0), line.GetPosition(1)) > 0.5f;
             if (line != null)
             {
-                FadeCopy(line);
+                if (drawn) FadeCopy(line);
                 line.SetPosition(0, Vector3.Zero);
                 line.SetPosition(1, Vector3.Zero);
             }
             if (Owner.ChildCount > 0) Owner.GetChild(0).LocalPosition = new Vector3(0, 0, 0.1f);
             Host.Destroy(MyLine);
             _line = null;
-            SoundManager.instance?.PlayEffect(Manager?.MissSound);
+            if (drawn) SoundManager.instance?.PlayEffect(Manager?.MissSound);
             Line = null;
             return;
         }

@@ -229,6 +229,28 @@ public class ToysRulesTests
     }
 
     [Fact]
+    public void Tapping_an_object_or_a_letter_says_it_and_leaves_no_line_and_no_miss_sound()
+    {
+        using var room = new ToysRoom(seed: 9);
+        room.OpenShadows();
+        room.FinishShadows();
+        room.OpenLetters();
+        var item = room.ObjectsLeft.First();
+        var letter = room.LetterOf(item);
+        foreach (var o in new[] { item, letter })
+        {
+            int sounds = room.Host.Sounds.Count;
+            room.Game.Tap(room.ScreenOf(o));
+            room.Game.Frame();
+            Assert.Equal(1, room.SoundCount(o.GetComponent<SpriteRenderer>()!.Sprite!.Name, sounds));
+            Assert.Equal(0, room.SoundCount("ToyBoing", sounds));
+            Assert.Empty(room.Host.Find("Lines")!.Children);
+            Assert.Null(room.Host.Find("FadingLine"));
+        }
+        Assert.Equal(0, ToysManager.LCOunter);
+    }
+
+    [Fact]
     public void Matched_lines_stay_named_by_their_count_and_the_sixth_ends_the_activity_without_a_name()
     {
         using var room = new ToysRoom(seed: 10);

@@ -17,7 +17,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     private readonly DrawList _lastPresented = new();
     private float _wheel;
     private double _lastPump = double.NegativeInfinity;
-    private bool _leftSeen, _backSeen;
+    private bool _leftSeen, _backSeen, _closeSeen;
     private bool _wasFocused = true;
     private int _lastWidth, _lastHeight;
     private bool _disposed;
@@ -43,8 +43,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         NeedsRedraw = true;
     }
 
-    /// <summary>The window's close button was pressed.</summary>
-    public bool ShouldClose => WindowShouldClose();
+    /// <summary>The window's close button was pressed (and not yet reported by <see cref="Poll"/>).</summary>
+    public bool ShouldClose => _closeSeen || WindowShouldClose();
     /// <summary>Seconds on the window's frame clock.</summary>
     public double Now => _pacer.Now;
     /// <summary>When the next frame is due on <see cref="Now"/>'s clock.</summary>
@@ -76,7 +76,9 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         // A click shorter than a frame still shows as held for one frame.
         f.MouseLeftHeld = left || _leftSeen;
         f.BackHeld = IsKeyDown(KeyboardKey.Escape) || _backSeen;
-        f.CloseRequested = WindowShouldClose();
+        // Each event poll clears raylib's close flag, so a close is kept until the game has seen it.
+        f.CloseRequested = _closeSeen || WindowShouldClose();
+        _closeSeen = false;
         f.Touches.Clear();
 
         int count = GetTouchPointCount();
@@ -174,6 +176,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         _wheel += GetMouseWheelMove();
         _leftSeen |= IsMouseButtonDown(MouseButton.Left);
         _backSeen |= IsKeyDown(KeyboardKey.Escape);
+        _closeSeen |= WindowShouldClose();
         // The key queue keeps a press that was already let go by the time of the poll.
         bool toggle = false;
         for (int key = GetKeyPressed(); key != 0; key = GetKeyPressed())
@@ -195,6 +198,12 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     // the window at its old size where no window manager answers (as under Xvfb).
     private bool _fullScreen;
     private int _windowedX, _windowedY, _windowedW, _windowedH;
+
+    /// <summary>True while the window covers the monitor.</summary>
+    public bool IsFullScreen => _fullScreen;
+
+    /// <summary>Puts text on the system clipboard.</summary>
+    public void SetClipboard(string text) => SetClipboardText(text);
 
     /// <summary>Switches between the window and a borderless window covering the monitor.</summary>
     public void ToggleFullScreen()

@@ -24,6 +24,7 @@ public static class Scenes
     public static IReadOnlyList<Action> Pictures { get; } =
     [
         GameArt.RegisterPictures,
+        App.Parents.ParentArt.RegisterPictures,
         Abc.ABCArt.RegisterPictures,
         Tracing.Book.TracingArt.RegisterPictures,
         Toys.ToysArt.RegisterPictures,
@@ -51,6 +52,7 @@ public static class Scenes
     private static void Build(GameHost host, Action<GameHost> build)
     {
         RegisterAll();
+        App.Parents.ParentServices.Ensure(host);
         int pictures = GameArt.Missing.Count, sounds = SoundLibrary.Missing.Count;
         try
         {

@@ -35,6 +35,7 @@ internal static class WindowRunner
             {
                 host.AudioOutput = Program.OpenAudio(options, host, device: true);
                 host.ScreenReader = window.ReadScreen;
+                host.Device.ClipboardWriter = window.SetClipboard;
                 return Loop(options, window, host, first);
             }
             finally
@@ -44,19 +45,31 @@ internal static class WindowRunner
         }
     }
 
+    // F11 in the window becomes the game's new wish; a wish of the game (a grown-up's setting) moves the window.
+    private static void FollowFullScreen(RaylibWindow window, GameHost host)
+    {
+        var device = host.Device;
+        if (window.IsFullScreen != device.IsFullScreen && device.FullScreenWanted == device.IsFullScreen) device.FullScreenWanted = window.IsFullScreen;
+        else if (device.FullScreenWanted is bool want && want != window.IsFullScreen) window.ToggleFullScreen();
+        device.IsFullScreen = window.IsFullScreen;
+    }
+
     private static int Loop(Options options, RaylibWindow window, GameHost host, int first)
     {
         double? shotAt = options.Screenshot != null || options.After != null ? options.After ?? 3.0 : null;
+        host.Device.IsFullScreen = window.IsFullScreen;
         host.Boot(first);
         double last = window.Now;
         bool firstFrame = true;
         var pacing = new IdlePacing();
-        while (!window.ShouldClose && !host.QuitRequested)
+        // The game answers the close button (it may ask a grown-up first); the loop ends when it quits.
+        while (!host.QuitRequested)
         {
             window.WaitNextFrame();
             double now = window.Now;
             float dt = (float)Math.Min(now - last, MaxFrameTime);
             last = now;
+            FollowFullScreen(window, host);
             host.Step(firstFrame ? 1f / 60f : dt);
             pacing.Finish(window, host);
             if (firstFrame)

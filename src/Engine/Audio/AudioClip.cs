@@ -17,6 +17,12 @@ public sealed class AudioClip
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
 
+    /// <summary>The group a clip is in unless it is given another.</summary>
+    public const string DefaultGroup = "Effects";
+
+    /// <summary>The sound group whose volume this clip plays at (music, effects, voice...), unless its source names one.</summary>
+    public string Group { get; set; } = DefaultGroup;
+
     /// <summary>Why this clip is silence standing in for a file that is missing or damaged (null for a real clip).</summary>
     public string? Problem { get; init; }
 

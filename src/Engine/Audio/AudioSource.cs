@@ -12,6 +12,8 @@ public sealed class AudioSource : Component
     public float Volume = 1f;
     public bool Loop;
     public bool PlayOnWake;
+    /// <summary>The sound group everything this source plays belongs to; null leaves each clip in its own group.</summary>
+    public string? Group;
     private MixerVoice? _main;
     private List<MixerVoice> _shots = new();
 
@@ -34,7 +36,7 @@ public sealed class AudioSource : Component
     {
         StopMain();
         if (Clip == null) return;
-        _main = Host.Mixer.Play(Clip, Volume, Loop);
+        _main = Host.Mixer.Play(Clip, Volume, Loop, group: Group);
         Host.RecordSound(Clip, Owner);
     }
 
@@ -43,7 +45,7 @@ public sealed class AudioSource : Component
     {
         if (clip == null) return;
         _shots.RemoveAll(s => s.IsDone);
-        _shots.Add(Host.Mixer.Play(clip, Volume * volumeScale, false));
+        _shots.Add(Host.Mixer.Play(clip, Volume * volumeScale, false, group: Group));
         Host.RecordSound(clip, Owner);
     }
 

@@ -11,6 +11,7 @@ public sealed class Mixer : IAudioRenderSource
 
     private readonly object _gate = new();
     private readonly List<MixerVoice> _voices = new(64);
+    private readonly Dictionary<string, float> _groupVolumes = new(StringComparer.Ordinal);
 
     /// <summary>Creates a mixer producing <paramref name="sampleRate"/> frames per second.</summary>
     public Mixer(int sampleRate = AudioClip.DefaultSampleRate)
@@ -34,11 +35,24 @@ public sealed class Mixer : IAudioRenderSource
         get { lock (_gate) return _voices.Count; }
     }
 
-    /// <summary>Starts a voice playing <paramref name="clip"/>; one-shots overlap freely.</summary>
-    public MixerVoice Play(AudioClip clip, float volume = 1f, bool loop = false, float pan = 0f)
+    /// <summary>Sets the gain of a sound group (0…1); it applies at once, to voices already playing too.</summary>
+    public void SetGroupVolume(string group, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        lock (_gate) _groupVolumes[group] = Math.Clamp(volume, 0f, 1f);
+    }
+
+    /// <summary>The gain of a sound group; 1 for a group never set.</summary>
+    public float GroupVolume(string group)
+    {
+        lock (_gate) return _groupVolumes.TryGetValue(group, out var v) ? v : 1f;
+    }
+
+    /// <summary>Starts a voice playing <paramref name="clip"/> in <paramref name="group"/> (the clip's own group when null); one-shots overlap freely.</summary>
+    public MixerVoice Play(AudioClip clip, float volume = 1f, bool loop = false, float pan = 0f, string? group = null)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new MixerVoice(clip, volume, loop, pan, clip.SampleRate / (double)SampleRate);
+        var voice = new MixerVoice(clip, volume, loop, pan, clip.SampleRate / (double)SampleRate, group ?? clip.Group);
         if (clip.Samples.Length == 0)
         {
             voice.IsDone = true;
@@ -84,17 +98,21 @@ public sealed class Mixer : IAudioRenderSource
         stereoInterleaved.Clear();
         lock (_gate)
         {
-            for (int i = 0; i < _voices.Count; i++) MixVoice(_voices[i], stereoInterleaved);
+            for (int i = 0; i < _voices.Count; i++)
+            {
+                var v = _voices[i];
+                MixVoice(v, _groupVolumes.TryGetValue(v.Group, out var g) ? g : 1f, stereoInterleaved);
+            }
             _voices.RemoveAll(static v => v.IsDone);
             Finish(stereoInterleaved, Muted ? 0f : MasterVolume);
         }
     }
 
-    private static void MixVoice(MixerVoice voice, Span<float> output)
+    private static void MixVoice(MixerVoice voice, float groupVolume, Span<float> output)
     {
         float[] s = voice.Clip.Samples;
         int length = s.Length;
-        float volume = voice.Volume;
+        float volume = voice.Volume * groupVolume;
         float left = volume * MathF.Min(1f, 1f - voice.Pan);
         float right = volume * MathF.Min(1f, 1f + voice.Pan);
         bool loop = voice.Loop;

@@ -3,9 +3,10 @@ namespace Quorimel.Engine;
 /// <summary>A handle to one sound playing in a <see cref="Mixer"/>.</summary>
 public sealed class MixerVoice
 {
-    internal MixerVoice(AudioClip clip, float volume, bool loop, float pan, double step)
+    internal MixerVoice(AudioClip clip, float volume, bool loop, float pan, double step, string group)
     {
         Clip = clip;
+        Group = group;
         Volume = volume;
         Loop = loop;
         Pan = Math.Clamp(pan, -1f, 1f);
@@ -14,6 +15,9 @@ public sealed class MixerVoice
 
     /// <summary>The clip this voice plays.</summary>
     public AudioClip Clip { get; }
+
+    /// <summary>The sound group whose volume also applies to this voice.</summary>
+    public string Group { get; }
 
     /// <summary>Gain applied to the clip; may be changed while the voice plays.</summary>
     public float Volume { get; set; }

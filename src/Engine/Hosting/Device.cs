@@ -20,6 +20,25 @@ public sealed class DeviceSettings
     /// <summary>Seconds of no touch before the screen sleeps, or <see cref="NeverSleep"/> / <see cref="SystemSetting"/>.</summary>
     public int SleepTimeout { get; set; } = SystemSetting;
 
+    /// <summary>Full screen as the game wants it; null leaves the window as it is. The window follows it each frame.</summary>
+    public bool? FullScreenWanted { get; set; }
+
+    /// <summary>Whether the window is full screen now, as the backend reports it.</summary>
+    public bool IsFullScreen { get; set; }
+
+    /// <summary>Puts text on the system clipboard where there is one; it is kept in <see cref="ClipboardText"/> too.</summary>
+    public void CopyToClipboard(string text)
+    {
+        ClipboardText = text;
+        ClipboardWriter?.Invoke(text);
+    }
+
+    /// <summary>The text last copied.</summary>
+    public string? ClipboardText { get; private set; }
+
+    /// <summary>The backend's clipboard (none headless).</summary>
+    public Action<string>? ClipboardWriter { get; set; }
+
     /// <summary>Screen width in pixels of the frame the game draws (the virtual 1920).</summary>
     public int ScreenWidth => DrawList.VirtualWidth;
 

@@ -24,6 +24,7 @@ public sealed partial class GameHost
         _mainCameraValid = false;
 
         Input.BeginFrame();
+        if (Input.CloseRequested) OnCloseRequested();
         Ui.ProcessPointer();
 
         _fixedAccumulator += dt;

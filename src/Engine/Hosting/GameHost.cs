@@ -171,6 +171,19 @@ public sealed partial class GameHost : IDisposable
         o.KeptAcrossLoads = true;
     }
 
+    /// <summary>
+    /// Asked when the window's close button is pressed: true lets the game end, false keeps it running (a game
+    /// may ask a grown-up first). Without one a close always ends the game.
+    /// </summary>
+    public Func<bool>? CloseGuard { get; set; }
+
+    private void OnCloseRequested()
+    {
+        bool close = true;
+        if (CloseGuard is { } guard) Safely("Close guard", () => close = guard());
+        if (close) Quit();
+    }
+
     /// <summary>Asks the frame loop to end (the window closes; headless runs stop).</summary>
     public void Quit()
     {

@@ -21,6 +21,9 @@ public sealed class InputState
 
     internal void Attach(IInputSource? source) => _source = source;
 
+    /// <summary>Filters that may rewrite each frame's raw input, in order, before edges are taken from it.</summary>
+    public List<IInputFilter> Filters { get; } = new();
+
     public Vector2 PointerPosition { get; private set; }
     public Vector3 PointerPosition3 => new(PointerPosition, 0);
     public bool PointerDown { get; private set; }
@@ -48,6 +51,7 @@ public sealed class InputState
     {
         _frame.Touches.Clear();
         _source?.Poll(_frame);
+        for (int i = 0; i < Filters.Count; i++) Filters[i].Filter(_frame);
         IsTouchDevice = _frame.IsTouchDevice;
         CloseRequested = _frame.CloseRequested;
 
@@ -91,6 +95,8 @@ public sealed class ScriptedInput : IInputSource
     public bool MouseHeld;
     public bool BackHeld;
     public bool IsTouchDevice;
+    /// <summary>A press of the window's close button, reported once at the next poll.</summary>
+    public bool CloseRequested;
     public List<TouchPoint> Touches { get; } = new();
     public bool CursorVisible { get; private set; } = true;
 
@@ -100,7 +106,8 @@ public sealed class ScriptedInput : IInputSource
         frame.MouseLeftHeld = MouseHeld;
         frame.BackHeld = BackHeld;
         frame.IsTouchDevice = IsTouchDevice;
-        frame.CloseRequested = false;
+        frame.CloseRequested = CloseRequested;
+        CloseRequested = false;
         frame.Touches.Clear();
         frame.Touches.AddRange(Touches);
     }

@@ -29,7 +29,14 @@ public class ExitPopUp : Component
         if (!HomeManager.ExitIsOk || !Input.BackHeld) return;
         if (ExitPopBg == null || ExitPopBg.ActiveSelf) return;
         if (PrivacyPanel != null && PrivacyPanel.ActiveInHierarchy) return;
+        if (Parents.ParentGate.IsOpen(Host) || Parents.ParentCorner.IsOpen(Host)) return;
         Log.Info("Exit Button Pressed");
+        Parents.ChildLock.Ask(Host, ShowExitQuestion);
+    }
+
+    public void ShowExitQuestion()
+    {
+        if (ExitPopBg == null) return;
         ExitPopBg.SetActive(true);
         blackTexture?.SetActive(true);
         playOfMainPage?.SetActive(false);

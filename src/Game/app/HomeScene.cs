@@ -40,6 +40,7 @@ public static class HomeScene
         Ads.MobAdsNetwork.Place(host);
         var play = SceneKit.Button(canvas, "PlayButton", GameArt.Get("PlayButtonBig"), new Vector2(1530 - 960, 400 - 540), manager.ShowLevelSelectionScene, centered: true);
         var privacy = SceneKit.Button(canvas, "PrivacyButton", GameArt.Get("PrivacyButton"), new Vector2(90 - 960, 90 - 540), manager.PrivacyBtn, centered: true);
+        Parents.ShieldHold.Add(privacy);
 
         HomeNotSavedSign.Build(screen);
 

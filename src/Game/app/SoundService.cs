@@ -17,7 +17,7 @@ public static class SoundService
         var lib = SoundLibrary.Default;
         var o = host.CreateObject(ObjectName);
         var effects = o.AddComponent(new AudioSource { Volume = 1f });
-        var loop = o.AddComponent(new AudioSource { Volume = 0.6f, Loop = true });
+        var loop = o.AddComponent(new AudioSource { Volume = 0.6f, Loop = true, Group = "Music" });
         var sm = o.AddComponent(new SoundManager
         {
             effectSource = effects,

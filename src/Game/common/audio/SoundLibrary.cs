@@ -55,11 +55,20 @@ public sealed class SoundLibrary
             string path = Path.Combine(voices, name + ".wav");
             // A line of the table whose clip is missing or damaged stands in as silence that reports its file.
             if (File.Exists(path) || Listed(voices, name))
-                voice = Cache.GetOrAdd("voice:" + path, static (_, p) => new Lazy<AudioClip?>(() => WavFile.ReadOrSilence(p)), path).Value;
+                voice = Cache.GetOrAdd("voice:" + path, static (_, p) => new Lazy<AudioClip?>(() => Spoken(WavFile.ReadOrSilence(p))), path).Value;
         }
         // Kept short: a name asked for every frame must not grow it for ever.
         if (voice is null && _missing.Count < 1000) _missing.Enqueue(name);
         return voice;
+    }
+
+    /// <summary>The sound group of spoken lines, whose volume a grown-up sets apart from effects and music.</summary>
+    public const string VoiceGroup = "Voice";
+
+    private static AudioClip Spoken(AudioClip clip)
+    {
+        clip.Group = VoiceGroup;
+        return clip;
     }
 
     private static bool Listed(string voices, string name) => Tables.GetOrAdd(voices, static dir =>

@@ -18,7 +18,8 @@ public class TracingProgressBar : Component
 
     public StarsNumber starsNumber = StarsNumber.ONE;
 
-    public int StarCount => (int)starsNumber;
+    // A grown-up's "no hurry" gives three stars for any finished letter; the timed stars stay as shown.
+    public int StarCount => App.Parents.ParentSettings.StarsFor(Settings, (int)starsNumber);
 
     protected override void OnStart()
     {

@@ -1,0 +1,7 @@
+using Quorimel.Engine;
+
+namespace Quorimel.Game.TapMove;
+
+public sealed class TapToMove : Component
+{
+}

@@ -13,5 +13,7 @@ public static class Scenes
         new(Tracing.AlbumScene.Name, Tracing.AlbumScene.Build),
         new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
         new(Abc.ABCScene.Name, Abc.ABCScene.Build),
+        new(Kitchen.KitchenScene.Name, Kitchen.KitchenScene.Build),
+        new(Kitchen.KitchenCookingScene.Name, Kitchen.KitchenCookingScene.Build),
     });
 }

@@ -50,20 +50,20 @@ public static partial class KitchenArt
             c.DrawArc(new SKRect(70, 70, 300, 220), 205, 40, false, shine);
         }, new System.Numerics.Vector2(11f / 370f, 14f / 170f));
 
-        Add("BowlBack", 320, 70, c => Ellipse(c, 160, 35, 150, 28, new SKColor(0x7C, 0xB8, 0xE8), O, shadow: false));
-        Add("BowlFront", 330, 170, c =>
+        Big("BowlBack", 320, 70, 1.3f, c => Ellipse(c, 160, 35, 150, 28, new SKColor(0x7C, 0xB8, 0xE8), O, shadow: false));
+        Big("BowlFront", 330, 170, 1.3f, c =>
         {
+            ArtKit.RoundRect(c, new SKRect(120, 112, 210, 136), 10, Palette.Darker(Palette.Blue, 0.2f), O * 0.8f, shadow: false);
             using var body = new SKPath();
             body.MoveTo(10, 24);
             body.CubicTo(20, 150, 310, 150, 320, 24);
             body.ArcTo(new SKRect(10, 0, 320, 48), 0, 180, false);
             body.Close();
             ArtKit.Shape(c, body, Palette.Blue, O);
-            ArtKit.RoundRect(c, new SKRect(120, 140, 210, 166), 10, Palette.Darker(Palette.Blue, 0.2f), O * 0.8f, shadow: false);
             using var dots = ArtKit.Fill(new SKColor(255, 255, 255, 150));
             for (int i = 0; i < 5; i++) c.DrawCircle(75 + i * 45, 80 + (i % 2) * 16, 9, dots);
         });
-        Add("BowlFill", 280, 50, c => Ellipse(c, 140, 25, 132, 20, new SKColor(0xFF, 0xE4, 0x9A), 0, shadow: false));
+        Big("BowlFill", 280, 50, 1.3f, c => Ellipse(c, 140, 25, 132, 20, new SKColor(0xFF, 0xE4, 0x9A), 0, shadow: false));
         Add("FlourHeap", 240, 70, c => FlourMound(c, 240, 70), 0.5f, 0f);
         Add("SieveFlour", 170, 60, c => FlourMound(c, 170, 60), 0.5f, 0f);
         // The sieve stands on its lowest point: the mesh above the bowl, the handle to the right.
@@ -120,7 +120,7 @@ public static partial class KitchenArt
             using var ol = ArtKit.Stroke(Palette.Outline, O * 0.8f);
             c.DrawRoundRect(new SKRect(34, 50, 266, 172), 16, 16, ol);
         });
-        Add("TinOutline", 180, 80, c =>
+        Big("TinOutline", 180, 80, 1.3f, c =>
         {
             using var s = ArtKit.Stroke(Palette.Yellow, 7);
             s.PathEffect = SKPathEffect.CreateDash(new[] { 18f, 12f }, 0);
@@ -133,15 +133,15 @@ public static partial class KitchenArt
             c.DrawRoundRect(new SKRect(0, 0, 280, 190), 18, 18, f);
         });
 
-        Add("CakeTin", 170, 64, c =>
+        Big("CakeTin", 170, 64, 1.3f, c =>
         {
             using var p = Poly(6, 8, 164, 8, 150, 58, 20, 58);
             ArtKit.Shape(c, p, Steel, O);
             using var shine = ArtKit.Stroke(new SKColor(255, 255, 255, 140), 6);
             c.DrawLine(30, 22, 60, 22, shine);
         });
-        Add("Batter", 150, 34, c => Ellipse(c, 75, 18, 70, 13, new SKColor(0xFF, 0xE0, 0x8C), O * 0.8f, shadow: false), 0.5f, 0.1f);
-        Add("CakeBaked", 150, 100, c =>
+        Big("Batter", 150, 34, 1.3f, c => Ellipse(c, 75, 18, 70, 13, new SKColor(0xFF, 0xE0, 0x8C), O * 0.8f, shadow: false), 0.5f, 0.1f);
+        Big("CakeBaked", 150, 100, 1.3f, c =>
         {
             using var top = new SKPath();
             top.MoveTo(8, 92);
@@ -151,7 +151,7 @@ public static partial class KitchenArt
             using var crack = ArtKit.Stroke(Palette.Darker(CakeGold, 0.25f), 4);
             c.DrawArc(new SKRect(40, 34, 110, 70), 200, 140, false, crack);
         }, 0.5f, 0.05f);
-        Add("Liner", 166, 26, c =>
+        Big("Liner", 166, 26, 1.3f, c =>
         {
             using var p = new SKPath();
             p.MoveTo(4, 24);
@@ -160,7 +160,7 @@ public static partial class KitchenArt
             p.Close();
             ArtKit.Shape(c, p, Palette.White, O * 0.6f, shadow: false);
         });
-        Add("Mitts", 240, 90, c =>
+        Big("Mitts", 240, 90, 1.3f, c =>
         {
             foreach (var x in new[] { 34f, 206f })
             {
@@ -169,13 +169,13 @@ public static partial class KitchenArt
                 ArtKit.RoundRect(c, new SKRect(x - 26, 72, x + 26, 86), 6, Palette.White, O * 0.6f, shadow: false);
             }
         });
-        Add("CakeStand", 220, 70, c =>
+        Big("CakeStand", 220, 70, 1.3f, c =>
         {
             ArtKit.RoundRect(c, new SKRect(8, 8, 212, 28), 10, Palette.White, O);
             ArtKit.RoundRect(c, new SKRect(90, 26, 130, 54), 6, Palette.Pink, O * 0.8f, shadow: false);
             ArtKit.RoundRect(c, new SKRect(56, 50, 164, 64), 7, Palette.Pink, O * 0.8f, shadow: false);
         });
-        Add("MilkGlass", 96, 136, c =>
+        Big("MilkGlass", 96, 136, 1.3f, c =>
         {
             using var g = Poly(10, 10, 86, 10, 76, 128, 20, 128);
             using (var f = ArtKit.Fill(new SKColor(0xE8, 0xF6, 0xFF, 200))) c.DrawPath(g, f);
@@ -185,7 +185,7 @@ public static partial class KitchenArt
             using var shine = ArtKit.Stroke(new SKColor(255, 255, 255, 200), 6);
             c.DrawLine(26, 22, 30, 110, shine);
         });
-        Add("Plate", 340, 120, c => DrawPlate(c, 170, 60, 160, 52));
+        Big("Plate", 340, 120, 1.2f, c => DrawPlate(c, 170, 60, 160, 52));
         Add("PanPancake", 470, 120, c =>
         {
             ArtKit.RoundRect(c, new SKRect(4, 44, 120, 66), 10, Palette.DarkBrown, O);

@@ -11,26 +11,26 @@ public static partial class KitchenArt
     private static void RegisterFood()
     {
         // Vegetables for the soup.
-        Add("Carrot", 200, 100, c => DrawCarrot(c, 0, 0, 1f));
-        Add("Potato", 140, 110, c =>
+        Big("Carrot", 200, 100, ItemScale, c => DrawCarrot(c, 0, 0, 1f));
+        Big("Potato", 140, 110, ItemScale, c =>
         {
             Ellipse(c, 70, 58, 60, 44, new SKColor(0xD9, 0xA8, 0x62), O);
             using var eye = ArtKit.Fill(new SKColor(0x9A, 0x6A, 0x35));
             c.DrawCircle(45, 45, 5, eye); c.DrawCircle(92, 70, 5, eye); c.DrawCircle(80, 38, 4, eye);
         });
-        Add("Tomato", 130, 124, c => DrawTomato(c, 65, 68, 54));
+        Big("Tomato", 130, 124, ItemScale, c => DrawTomato(c, 65, 68, 54));
         // Salad pieces meet on the plate at one spot, so each is drawn where it lies in the finished salad.
-        Add("Lettuce", 260, 120, c => DrawLettuce(c));
-        Add("TomatoSlices", 260, 120, c => { foreach (var (x, y) in new[] { (62f, 50f), (104f, 34f), (90f, 76f) }) DrawTomatoSlice(c, x, y, 26); });
-        Add("Cucumber", 260, 120, c => { foreach (var (x, y) in new[] { (170f, 40f), (206f, 58f), (160f, 80f) }) DrawCucumberSlice(c, x, y, 24); });
+        Big("Lettuce", 260, 120, ItemScale, c => DrawLettuce(c));
+        Big("TomatoSlices", 260, 120, ItemScale, c => { foreach (var (x, y) in new[] { (62f, 50f), (104f, 34f), (90f, 76f) }) DrawTomatoSlice(c, x, y, 26); });
+        Big("Cucumber", 260, 120, ItemScale, c => { foreach (var (x, y) in new[] { (170f, 40f), (206f, 58f), (160f, 80f) }) DrawCucumberSlice(c, x, y, 24); });
         // Cake and pancake things.
-        Add("Butter", 160, 96, c =>
+        Big("Butter", 160, 96, ItemScale, c =>
         {
             ArtKit.RoundRect(c, new SKRect(8, 40, 152, 88), 10, Palette.White, O);
             using var block = Poly(30, 46, 50, 14, 130, 14, 130, 46);
             ArtKit.Shape(c, block, new SKColor(0xFF, 0xE2, 0x6A), O);
         });
-        Add("Sugar", 124, 156, c =>
+        Big("Sugar", 124, 156, ItemScale, c =>
         {
             ArtKit.RoundRect(c, new SKRect(12, 20, 112, 150), 14, Palette.Pink, O);
             using var fold = Poly(12, 30, 30, 8, 94, 8, 112, 30);
@@ -38,24 +38,24 @@ public static partial class KitchenArt
             foreach (var (x, y) in new[] { (50f, 80f), (76f, 96f), (56f, 112f) })
                 ArtKit.RoundRect(c, new SKRect(x - 11, y - 11, x + 11, y + 11), 4, Palette.White, O * 0.5f, shadow: false);
         });
-        Add("Eggs", 110, 124, c => DrawEgg(c, 55, 66, 42, 54));
-        Add("EggFront", 110, 124, c => DrawEgg(c, 55, 66, 42, 54));
-        Add("Egg", 100, 124, c => DrawEgg(c, 50, 66, 40, 52));
-        Add("Milk", 124, 184, c => DrawMilkJug(c, body: true, label: false, cap: false));
-        Add("MilkLabel", 124, 184, c => DrawMilkJug(c, body: false, label: true, cap: false));
-        Add("MilkCap", 124, 184, c => DrawMilkJug(c, body: false, label: false, cap: true));
-        Add("MilkJug", 124, 184, c => DrawMilkJug(c, body: true, label: true, cap: true));
-        Add("SoupBowlEmpty", 240, 120, c => DrawBowl(c, 240, 120, 0, false));
-        Add("SoupBowlFull", 240, 120, c => DrawBowl(c, 240, 120, 0, true));
-        Add("PancakePlate", 320, 220, c => DrawPancakePlate(c, 0, 320, 220));
+        Big("Eggs", 110, 124, ItemScale, c => DrawEgg(c, 55, 66, 42, 54));
+        Big("EggFront", 110, 124, ItemScale, c => DrawEgg(c, 55, 66, 42, 54));
+        Big("Egg", 100, 124, ItemScale, c => DrawEgg(c, 50, 66, 40, 52));
+        Big("Milk", 124, 184, ItemScale, c => DrawMilkJug(c, body: true, label: false, cap: false));
+        Big("MilkLabel", 124, 184, ItemScale, c => DrawMilkJug(c, body: false, label: true, cap: false));
+        Big("MilkCap", 124, 184, ItemScale, c => DrawMilkJug(c, body: false, label: false, cap: true));
+        Big("MilkJug", 124, 184, ItemScale, c => DrawMilkJug(c, body: true, label: true, cap: true));
+        Big("SoupBowlEmpty", 240, 120, 1.35f, c => DrawBowl(c, 240, 120, 0, false));
+        Big("SoupBowlFull", 240, 120, 1.35f, c => DrawBowl(c, 240, 120, 0, true));
+        Big("PancakePlate", 320, 220, FoodScale, c => DrawPancakePlate(c, 0, 320, 220));
 
         for (int k = 0; k <= Bites; k++)
         {
             int bites = k;
-            GameArt.Register("Soup_" + k, 440, 260, c => DrawSoupBowl(c, bites, 440, 260));
-            GameArt.Register("Salad_" + k, 340, 200, c => DrawSaladPlate(c, bites, 340, 200));
-            GameArt.Register("Cake_" + k, 320, 230, c => DrawCakeSlice(c, bites, 320, 230));
-            GameArt.Register("Pancakes_" + k, 320, 220, c => DrawPancakePlate(c, bites, 320, 220));
+            Big("Soup_" + k, 440, 260, FoodScale, c => DrawSoupBowl(c, bites, 440, 260));
+            Big("Salad_" + k, 340, 200, 1.2f, c => DrawSaladPlate(c, bites, 340, 200));
+            Big("Cake_" + k, 320, 230, FoodScale, c => DrawCakeSlice(c, bites, 320, 230));
+            Big("Pancakes_" + k, 320, 220, FoodScale, c => DrawPancakePlate(c, bites, 320, 220));
         }
     }
 

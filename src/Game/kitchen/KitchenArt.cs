@@ -40,6 +40,13 @@ public static partial class KitchenArt
     private static void Add(string name, int w, int h, Action<SKCanvas> draw, float px = 0.5f, float py = 0.5f)
         => GameArt.Register(name, w, h, draw, new Vector2(px, py));
 
+    // Drawn in a smaller design box and scaled up, so the things a child grabs are big enough for a finger.
+    private static void Big(string name, int w, int h, float scale, Action<SKCanvas> draw, float px = 0.5f, float py = 0.5f)
+        => GameArt.Register(name, (int)MathF.Round(w * scale), (int)MathF.Round(h * scale), c => { c.Scale(scale); draw(c); }, new Vector2(px, py));
+
+    public const float ItemScale = 1.45f;
+    public const float FoodScale = 1.3f;
+
     // The kitchen: sunny window and tiles on the wall, shelves with jars, a long wooden worktop and cupboards.
     private static void DrawBackground(SKCanvas c)
     {
@@ -135,7 +142,9 @@ public static partial class KitchenArt
         p.MoveTo(30, 85);
         p.CubicTo(5, 65, 55, 45, 30, 25);
         p.CubicTo(18, 14, 30, 6, 36, 4);
-        using var s = ArtKit.Stroke(new SKColor(255, 255, 255, 200), 12);
+        using var edge = ArtKit.Stroke(new SKColor(0xB8, 0xC8, 0xDC, 220), 17);
+        c.DrawPath(p, edge);
+        using var s = ArtKit.Stroke(new SKColor(255, 255, 255, 235), 10);
         c.DrawPath(p, s);
     }
 }

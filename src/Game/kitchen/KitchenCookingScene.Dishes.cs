@@ -25,7 +25,7 @@ public static partial class KitchenCookingScene
         var veg = new (string Name, string Picture, Vector3 Home, string Voice)[]
         {
             ("ing1", "Carrot", new Vector3(-6.3f, -1.05f, 0), "KitchenPutCarrot"),
-            ("ing2", "Potato", new Vector3(-3.9f, -1.1f, 0), "KitchenPutPotato"),
+            ("ing2", "Potato", new Vector3(-3.5f, -1.1f, 0), "KitchenPutPotato"),
             ("ing3", "Tomato", new Vector3(5.3f, -1.0f, 0), "KitchenPutTomato"),
         };
         foreach (var (name, picture, home, voice) in veg)
@@ -35,15 +35,15 @@ public static partial class KitchenCookingScene
             f.tasks[0].Add(DragTask(d.Owner, PotPoint, voice));
         }
 
-        var bowl = Item(b, "emptyglass", "SoupBowlEmpty", new Vector3(6.4f, -1.35f, 0), 13);
-        var full = Sprite(h, null, "emptyglassa", "SoupBowlFull", new Vector3(3.7f, -1.2f, 0), 12, 0);
+        var bowl = Item(b, "emptyglass", "SoupBowlEmpty", new Vector3(6.5f, -1.3f, 0), 13);
+        var full = Sprite(h, null, "emptyglassa", "SoupBowlFull", new Vector3(3.75f, -1.15f, 0), 12, 0);
         full.AddComponent(new Animator { Enabled = false });
         full.AddComponent(new TargetGlow());
         In(b, bowl.Owner, 1);
         In(b, full, 1);
         f.tasks[1].Add(DragTask(bowl.Owner, full.Position, "KitchenSoupBowl"));
 
-        Food(b, "Soup", new Vector3(0.4f, -0.8f, 0), "KitchenEatSoup");
+        Food(b, "Soup", new Vector3(0.4f, -0.55f, 0), "KitchenEatSoup");
     }
 
     private static void BuildSalad(Build_ b)
@@ -58,9 +58,9 @@ public static partial class KitchenCookingScene
 
         var pieces = new (string Name, string Picture, Vector3 Home, string Voice)[]
         {
-            ("ing1", "Lettuce", new Vector3(-6.2f, -1.0f, 0), "KitchenPutLettuce"),
+            ("ing1", "Lettuce", new Vector3(-6.6f, -1.0f, 0), "KitchenPutLettuce"),
             ("ing2", "TomatoSlices", new Vector3(-3.4f, -1.0f, 0), "KitchenPutTomatoSlices"),
-            ("ing3", "Cucumber", new Vector3(4.8f, -1.0f, 0), "KitchenPutCucumber"),
+            ("ing3", "Cucumber", new Vector3(5.2f, -1.0f, 0), "KitchenPutCucumber"),
         };
         foreach (var (name, picture, home, voice) in pieces)
         {
@@ -77,10 +77,10 @@ public static partial class KitchenCookingScene
         var f = b.Flow;
         BuildBowl(b);
         In(b, Item(b, "ing1", "Butter", new Vector3(-6.6f, -1.2f, 0), 13, "ings").Owner, 0);
-        In(b, Item(b, "ing2", "Sugar", new Vector3(-4.4f, -1.0f, 0), 13, "ings").Owner, 0);
-        var eggs = Item(b, "ing3", "Eggs", new Vector3(4.1f, -1.05f, 0), 17, "ings", new Vector2(1.5f, 1.3f), new Vector2(0.17f, -0.05f));
-        Sprite(h, eggs.Owner, "EggFront", "EggFront", new Vector3(4.45f, -1.15f, 0), 18);
-        var milk = Item(b, "ing4", "Milk", new Vector3(6.5f, -0.85f, 0), 14, "ings");
+        In(b, Item(b, "ing2", "Sugar", new Vector3(-4.2f, -0.95f, 0), 13, "ings").Owner, 0);
+        var eggs = Item(b, "ing3", "Eggs", new Vector3(3.9f, -1.0f, 0), 17, "ings", new Vector2(2.1f, 1.8f), new Vector2(0.25f, -0.07f));
+        Sprite(h, eggs.Owner, "EggFront", "EggFront", new Vector3(4.4f, -1.15f, 0), 18);
+        var milk = Item(b, "ing4", "Milk", new Vector3(6.8f, -0.7f, 0), 14, "ings");
         Sprite(h, milk.Owner, "MilkLabel", "MilkLabel", milk.Owner.Position, 15);
         Sprite(h, milk.Owner, "MilkCap", "MilkCap", milk.Owner.Position, 16);
         In(b, eggs.Owner, 0);
@@ -95,17 +95,20 @@ public static partial class KitchenCookingScene
         var closed = Sprite(h, null, "ovendoorclose", "OvenDoorClose", new Vector3(0.65f, -0.62f, 0), 40, 0);
         var outline = Sprite(h, null, "layer5", "TinOutline", OvenPoint, 26);
         var glow = Sprite(h, null, "OvenGlow", "OvenGlow", new Vector3(0.65f, -0.62f, 0), 35, 0);
-        var stand = Sprite(h, null, "CakeStand", "CakeStand", new Vector3(3.05f, -1.33f, 0), 20);
+        var stand = Sprite(h, null, "CakeStand", "CakeStand", new Vector3(3.05f, -1.45f, 0), 20);
+        // Named so that scripts can carry the cake to its second place by name.
+        var spot = h.CreateObject("StandSpot");
+        spot.Position = StandPoint;
         foreach (var o in new[] { oven, open, closed, outline, glow, stand }) In(b, o, 2);
 
-        var tray = Item(b, "traya", "CakeTin", new Vector3(-5.0f, -1.1f, 0), 14, null, new Vector2(2.0f, 1.2f), new Vector2(0, 0.2f));
+        var tray = Item(b, "traya", "CakeTin", new Vector3(-5.0f, -1.1f, 0), 14, null, new Vector2(2.6f, 1.5f), new Vector2(0, 0.25f));
         var t = tray.Owner;
         var top = new SpriteCollection("CakeTop", new[] { GameArt.Get("Batter"), GameArt.Get("CakeBaked") });
-        KitObject(h, t, "CakeTop", top, "Batter", t.Position + new Vector3(0, 0.2f, 0), 16);
-        var steam = new[] { new Vector3(-0.5f, 0.95f, 0), new Vector3(-0.17f, 1.1f, 0), new Vector3(0.17f, 1.0f, 0), new Vector3(0.5f, 1.05f, 0) };
+        KitObject(h, t, "CakeTop", top, "Batter", t.Position + new Vector3(0, 0.26f, 0), 16);
+        var steam = new[] { new Vector3(-0.65f, 1.25f, 0), new Vector3(-0.22f, 1.45f, 0), new Vector3(0.22f, 1.3f, 0), new Vector3(0.65f, 1.4f, 0) };
         for (int i = 0; i < 4; i++) Sprite(h, t, "Steam" + (i + 1), "SteamPuff", t.Position + steam[i], 70, 0);
-        Sprite(h, t, "Mitts", "Mitts", t.Position + new Vector3(0, 0.05f, 0), 17, 0);
-        Sprite(h, t, "Liner", "Liner", t.Position + new Vector3(0, 0.3f, 0), 15);
+        Sprite(h, t, "Mitts", "Mitts", t.Position + new Vector3(0, 0.07f, 0), 17, 0);
+        Sprite(h, t, "Liner", "Liner", t.Position + new Vector3(0, 0.39f, 0), 15);
         f.cakeTray = t;
         In(b, t, 2);
 
@@ -118,7 +121,7 @@ public static partial class KitchenCookingScene
         f.tasks[2].Add(new CookingTask { Kind = CookingTaskKind.Wait, Done = () => f.Baked });
         f.tasks[2].Add(new CookingTask { Kind = CookingTaskKind.Drag, Item = t, Target = StandPoint, Voice = "KitchenOvenOut", Done = () => f.Baked && t.GetComponent<s2_drag>() == null });
         f.tasks[2].Add(DragTask(glass.Owner, glassa.Position, "KitchenPutGlass"));
-        Food(b, "Cake", new Vector3(-4.7f, -0.9f, 0), "KitchenEatCake");
+        Food(b, "Cake", new Vector3(-4.9f, -0.8f, 0), "KitchenEatCake");
     }
 
     private static void BuildPancakes(Build_ b)
@@ -128,10 +131,10 @@ public static partial class KitchenCookingScene
         BuildBowl(b);
         var things = new (string Picture, Vector3 Home, string Voice)[]
         {
-            ("Egg", new Vector3(-6.4f, -1.05f, 0), "KitchenPutEgg"),
-            ("MilkJug", new Vector3(-4.4f, -0.85f, 0), "KitchenPutMilk"),
-            ("Butter", new Vector3(4.4f, -1.2f, 0), "KitchenPutButter"),
-            ("Sugar", new Vector3(6.5f, -1.0f, 0), "KitchenPutSugar"),
+            ("Egg", new Vector3(-6.6f, -1.05f, 0), "KitchenPutEgg"),
+            ("MilkJug", new Vector3(-4.2f, -0.7f, 0), "KitchenPutMilk"),
+            ("Butter", new Vector3(4.2f, -1.2f, 0), "KitchenPutButter"),
+            ("Sugar", new Vector3(6.7f, -0.95f, 0), "KitchenPutSugar"),
         };
         for (int i = 0; i < things.Length; i++)
         {
@@ -158,12 +161,12 @@ public static partial class KitchenCookingScene
     private static void BuildBowl(Build_ b)
     {
         var h = b.Host;
-        var back = Sprite(h, null, "BowlBack", "BowlBack", new Vector3(0.65f, -0.54f, 0), 5);
-        var fill = Sprite(h, null, "BowlFill", "BowlFill", new Vector3(0.65f, -0.56f, 0), 6, 0);
+        var back = Sprite(h, null, "BowlBack", "BowlBack", new Vector3(0.65f, -0.3f, 0), 5);
+        var fill = Sprite(h, null, "BowlFill", "BowlFill", new Vector3(0.65f, -0.32f, 0), 6, 0);
         fill.LocalScale = new Vector3(0.55f, 0.55f, 1);
-        var front = Sprite(h, null, "Bowl", "BowlFront", new Vector3(0.65f, -1.15f, 0), 40);
+        var front = Sprite(h, null, "Bowl", "BowlFront", new Vector3(0.65f, -1.1f, 0), 40);
         var mouth = h.CreateObject("BowlMouth");
-        mouth.Position = new Vector3(0.65f, -0.7f, 0);
+        mouth.Position = new Vector3(0.65f, -0.5f, 0);
         b.Flow.sinkPoint = mouth;
         b.Flow.bowlFill = fill;
         foreach (var o in new[] { back, fill, front }) In(b, o, 0, 1);
@@ -173,7 +176,7 @@ public static partial class KitchenCookingScene
     private static void BuildSieve(Build_ b)
     {
         var h = b.Host;
-        var heap = Sprite(h, null, "layer2", "FlourHeap", new Vector3(0.65f, -0.75f, 0), 7);
+        var heap = Sprite(h, null, "layer2", "FlourHeap", new Vector3(0.65f, -0.55f, 0), 7);
         heap.LocalScale = new Vector3(0.5f, 0.5f, 1);
         var sieve = Sprite(h, null, "Sieve", "Sieve", new Vector3(0.9f, meshDrag.LineY, 0), 45);
         sieve.AddComponent(new BoxCollider { Size = new Vector3(3.0f, 1.4f, 1), Center = new Vector3(0.3f, 0.55f, 0) });

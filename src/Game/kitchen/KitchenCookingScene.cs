@@ -125,6 +125,8 @@ public static partial class KitchenCookingScene
         foreach (var (name, at) in indicators)
             Sprite(h, null, name, "HintArrowSmall", at, 85, 0).AddComponent(new HintArrow { height = 0.14f });
         var hand = Sprite(h, null, "Hand", "PointingHand", Vector3.Zero, 95, 0);
+        // Turned to point down, so the hand stays above what it shows and never leaves the screen.
+        hand.LocalEulerAngles = new Vector3(0, 0, 90);
         b.Flow.hand = hand;
     }
 

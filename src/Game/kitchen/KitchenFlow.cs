@@ -464,7 +464,7 @@ public sealed class KitchenFlow : Component
     private IEnumerator<Wait> ShakeHint(SceneObject sieveObject)
     {
         var r = hand!.GetComponent<SpriteRenderer>()!;
-        var at = sieveObject.Position + new Vector3(0.9f, 0.55f, 0);
+        var at = sieveObject.Position + new Vector3(0, 0.75f, 0);
         hand.Position = at;
         r.Color = Color.White;
         for (int i = 0; i < 6; i++)
@@ -480,11 +480,11 @@ public sealed class KitchenFlow : Component
         var r = hand!.GetComponent<SpriteRenderer>()!;
         for (int i = 0; i < 3; i++)
         {
-            hand.Position = at + new Vector3(0.5f, 0.3f, 0);
+            hand.Position = at + new Vector3(0, 0.7f, 0);
             r.Color = Color.White;
-            Tweens.Move(hand, at + new Vector3(0.25f, 0.1f, 0), 0.3f).SetEase(Ease.OutQuad);
+            Tweens.Move(hand, at + new Vector3(0, 0.3f, 0), 0.3f).SetEase(Ease.OutQuad);
             yield return Wait.Seconds(0.6f);
-            Tweens.Move(hand, at + new Vector3(0.5f, 0.3f, 0), 0.3f).SetEase(Ease.InQuad);
+            Tweens.Move(hand, at + new Vector3(0, 0.7f, 0), 0.3f).SetEase(Ease.InQuad);
             yield return Wait.Seconds(0.6f);
         }
         r.Color = new Color(1, 1, 1, 0);

@@ -130,3 +130,34 @@ internal sealed class KitchenPlay : IDisposable
         GameManager.Reset();
     }
 }
+
+internal static class KitchenPlayMore
+{
+    /// Presses the item and moves the finger through the world points, not letting go. The grab offset is trimmed
+    /// so the item's centre lands on each point exactly (a screen pixel is coarser than a float near the bounds).
+    public static s2_drag Hold(this KitchenPlay k, string name, params Vector3[] path)
+    {
+        var o = k.Get(name);
+        var d = o.GetComponent<s2_drag>()!;
+        k.Game.Press(k.Screen(o.Position));
+        var cam = k.Host.MainCamera!;
+        foreach (var p in path)
+        {
+            if (o.GetComponent<s2_drag>() == null) break;
+            var screen = k.Screen(p);
+            var w = cam.ScreenToWorld(new Vector3(screen, 0));
+            d.offset = new Vector3(p.X - w.X, p.Y - w.Y, 0);
+            k.Game.Input.MousePosition = screen;
+            k.Game.Frame();
+        }
+        return d;
+    }
+
+    /// Goes forward to the step whose stage holds the object.
+    public static void ToStageOf(this KitchenPlay k, string name)
+    {
+        var o = k.Get(name);
+        int stage = Array.FindIndex(k.Flow.stages, s => s.Contains(o));
+        while (k.Flow.Stage < stage) k.Next();
+    }
+}

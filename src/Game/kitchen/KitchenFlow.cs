@@ -175,8 +175,14 @@ public sealed class KitchenFlow : Component
             if (d.Owner.GetComponent<s2_drag>() != d && _placed.Add(d.Owner)) OnPlaced(d.Owner);
         if (!_sifted && sieve != null && sieve.Owner.GetComponent<meshDrag>() != sieve) OnSifted();
 
-        if (Time.SceneTime < _quietUntil) return;
         var next = tasks[_stage].FirstOrDefault(t => !t.Done());
+        // What the next thing needs comes at once (the dish to eat is served); the words wait for a quiet moment.
+        if (next != null && !next.Begun)
+        {
+            next.Begun = true;
+            next.Begin?.Invoke();
+        }
+        if (Time.SceneTime < _quietUntil) return;
         if (next == null)
         {
             if (!_stageDone) StageDone();
@@ -197,11 +203,6 @@ public sealed class KitchenFlow : Component
 
     private void Announce(CookingTask t)
     {
-        if (!t.Begun)
-        {
-            t.Begun = true;
-            t.Begin?.Invoke();
-        }
         Say(t.Voice);
         ShowHand(t);
     }

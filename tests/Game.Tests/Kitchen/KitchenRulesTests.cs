@@ -78,7 +78,7 @@ public class KitchenRulesTests
         Assert.Equal(1f, k.Alpha("arrwIndi2"));
         Assert.Equal(0, k.Get("flowers").GetComponent<ParticleEffect>()!.ParticleCount);
         k.Game.Release();
-        Assert.NotEqual(k.Get("emptyglass").GetComponent<s2_drag>()?.pos ?? Vector3.Zero, k.Get("emptyglass").Position);
+        Assert.Equal(target, k.Get("emptyglass").Position);
     }
 
     public static TheoryData<int, string, string, string> Tableware => new()

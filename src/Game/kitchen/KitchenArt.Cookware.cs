@@ -65,9 +65,9 @@ public static partial class KitchenArt
         });
         Big("BowlFill", 280, 50, 1.3f, c => Ellipse(c, 140, 25, 132, 20, new SKColor(0xFF, 0xE4, 0x9A), 0, shadow: false));
         Add("FlourHeap", 240, 70, c => FlourMound(c, 240, 70), 0.5f, 0f);
-        Add("SieveFlour", 170, 60, c => FlourMound(c, 170, 60), 0.5f, 0f);
+        Big("SieveFlour", 170, 60, 1.4f, c => FlourMound(c, 170, 60), 0.5f, 0f);
         // The sieve stands on its lowest point: the mesh above the bowl, the handle to the right.
-        Add("Sieve", 300, 140, c =>
+        Big("Sieve", 300, 140, 1.4f, c =>
         {
             ArtKit.RoundRect(c, new SKRect(210, 36, 296, 56), 10, Palette.DarkBrown, O);
             using var basket = new SKPath();

@@ -61,6 +61,7 @@ public sealed class KitchenFlow : Component
     private double _lastShake;
     private Sequence? _handLoop;
     private readonly HashSet<SceneObject> _placed = new();
+    private readonly HashSet<SceneObject> _gone = new();
     private readonly Dictionary<s2_drag, Vector3> _pressedAt = new();
 
     public int Stage => _stage;
@@ -120,7 +121,7 @@ public sealed class KitchenFlow : Component
         foreach (var o in wanted)
         {
             if (o == food?.Owner && !(_stage == 2 && FoodDue())) { o.SetActive(false); continue; }
-            if (o.ActiveSelf) continue;
+            if (o.ActiveSelf || _gone.Contains(o)) continue;
             o.SetActive(true);
             Pop(o);
         }
@@ -171,11 +172,14 @@ public sealed class KitchenFlow : Component
         if (Input.PointerDown) { _idle = 0; _prompts = 0; }
         else _idle += Time.DeltaTime;
 
-        foreach (var d in items.ToArray())
+        for (int i = 0; i < items.Count; i++)
+        {
+            var d = items[i];
             if (d.Owner.GetComponent<s2_drag>() != d && _placed.Add(d.Owner)) OnPlaced(d.Owner);
+        }
         if (!_sifted && sieve != null && sieve.Owner.GetComponent<meshDrag>() != sieve) OnSifted();
 
-        var next = tasks[_stage].FirstOrDefault(t => !t.Done());
+        var next = FirstUndone(tasks[_stage]);
         // What the next thing needs comes at once (the dish to eat is served); the words wait for a quiet moment.
         if (next != null && !next.Begun)
         {
@@ -199,6 +203,13 @@ public sealed class KitchenFlow : Component
             if (_current != null && !_current.Done()) Announce(_current);
             else if (_stageDone && _stage < 2) PointAtNext();
         }
+    }
+
+    private static CookingTask? FirstUndone(List<CookingTask> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (!list[i].Done()) return list[i];
+        return null;
     }
 
     private void Announce(CookingTask t)
@@ -277,6 +288,7 @@ public sealed class KitchenFlow : Component
         {
             Play(Sound("Plop"));
             if (dish is 3 or 4) SinkIntoBowl(o);
+            if (dish == 1) SinkIntoPot(o);
         }
         if (name is "emptyglass" or "tray" or "glass" or "plate") FadeIn(name + "a");
         if (name == "traya")
@@ -298,6 +310,7 @@ public sealed class KitchenFlow : Component
     private void SinkIntoBowl(SceneObject o)
     {
         if (sinkPoint == null) return;
+        _gone.Add(o);
         var to = sinkPoint.Position;
         Tweens.Move(o, to, 0.3f).SetEase(Ease.InQuad).OnComplete(() =>
             Tweens.Scale(o, new Vector3(0.1f, 0.1f, 1), 0.25f).SetEase(Ease.InBack).OnComplete(() =>
@@ -310,6 +323,13 @@ public sealed class KitchenFlow : Component
                 float s = 0.55f + 0.15f * Math.Min(_sunk, 3);
                 bowlFill.LocalScale = new Vector3(s, s, 1);
             }));
+    }
+
+    // A vegetable in the pot goes down into the soup after a moment, so the lid can close over it.
+    private void SinkIntoPot(SceneObject o)
+    {
+        _gone.Add(o);
+        Tweens.Move(o, o.Position + new Vector3(0, -0.9f, 0), 0.45f).SetDelay(0.4f).SetEase(Ease.InQuad).OnComplete(() => o.SetActive(false));
     }
 
     private void FadeIn(string target)
@@ -465,7 +485,7 @@ public sealed class KitchenFlow : Component
     private IEnumerator<Wait> ShakeHint(SceneObject sieveObject)
     {
         var r = hand!.GetComponent<SpriteRenderer>()!;
-        var at = sieveObject.Position + new Vector3(0, 0.75f, 0);
+        var at = sieveObject.Position + new Vector3(0, 1.1f, 0);
         hand.Position = at;
         r.Color = Color.White;
         for (int i = 0; i < 6; i++)

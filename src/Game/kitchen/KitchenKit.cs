@@ -15,9 +15,10 @@ public sealed class KitchenLookup
 
     public SceneObject? Find(string name)
     {
-        if (_cache.TryGetValue(name, out var o) && o != null && !o.IsDestroyed) return o;
+        // Misses are kept too: the kitchen's objects are all made with the scene, none comes later.
+        if (_cache.TryGetValue(name, out var o) && (o == null || !o.IsDestroyed)) return o;
         o = _host.Find(name, includeInactive: true);
-        if (o != null) _cache[name] = o;
+        _cache[name] = o;
         return o;
     }
 

@@ -116,6 +116,7 @@ public class KitchenPlayTests
         k.Back();
         Assert.Equal(0, k.Flow.Stage);
         Assert.True(k.Get("ing2").ActiveInHierarchy);
+        Assert.False(k.Get("ing1").ActiveSelf, "what went into the bowl stays in it");
         Assert.Null(k.Get("ing1").GetComponent<s2_drag>());
         Assert.NotNull(k.Get("ing2").GetComponent<s2_drag>());
     }

@@ -181,7 +181,7 @@ public static partial class KitchenCookingScene
         var sieve = Sprite(h, null, "Sieve", "Sieve", new Vector3(0.9f, meshDrag.LineY, 0), 45);
         sieve.AddComponent(new BoxCollider { Size = new Vector3(4.2f, 1.9f, 1), Center = new Vector3(0.42f, 0.77f, 0) });
         b.Flow.sieve = sieve.AddComponent(new meshDrag());
-        Sprite(h, sieve, "flour", "SieveFlour", sieve.Position + new Vector3(0, 0.49f, 0), 44);
+        Sprite(h, sieve, "flour", "SieveFlour", sieve.Position + new Vector3(0, 0.49f, 0), 46);
         var dust = sieve.CreateChild("meshpar");
         dust.Position = sieve.Position + new Vector3(0, 0.02f, 0);
         dust.AddComponent(new ParticleEffect

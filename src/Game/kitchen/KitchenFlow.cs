@@ -76,7 +76,7 @@ public sealed class KitchenFlow : Component
         GameManager.Instance.cakeCheck = false;
         foreach (var d in items) Hook(d);
         if (sieve != null) sieve.Dragged += OnSieveDragged;
-        if (sieve != null) sieve.Pressed += _ => HandAway();
+        if (sieve != null) sieve.Pressed += _ => { HandAway(); Play(Sound("Pop"), 0.5f); };
         if (food != null) food.Bitten += OnBitten;
         ShowStage(0);
         _quietUntil = Time.SceneTime + 0.8;

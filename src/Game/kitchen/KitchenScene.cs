@@ -69,6 +69,13 @@ public sealed class KitchenMenu : Component
         }
         CallLater(SayWelcome, 0.4f);
         CallRepeating(Wobble, 3f, 3f);
+        CallLater(Remind, 14f);
+    }
+
+    // Once, if no dish has been chosen for a while: the question again.
+    public void Remind()
+    {
+        if (!_chosen) SayWelcome();
     }
 
     public void SayWelcome() => SoundManager.instance?.PlayEffect(welcome);

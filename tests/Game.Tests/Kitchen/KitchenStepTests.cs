@@ -122,3 +122,33 @@ public class KitchenStepTests
         Assert.Empty(k.Host.Exceptions);
     }
 }
+
+[Collection("Scenes")]
+public class KitchenMenuTests
+{
+    [Fact]
+    public void The_dish_choice_asks_which_dish_and_asks_again_once_when_nothing_is_chosen()
+    {
+        using var k = new KitchenPlay(boot: KitchenScene.Name);
+        k.Game.Wait(1f);
+        Assert.Equal(1, k.Host.Sounds.Count(s => s.Clip == "KitchenWelcome"));
+        Assert.All(new[] { "DishSoup", "DishSalad", "DishCake", "DishPancakes" }, n => Assert.Equal(Vector3.One, k.Get(n).LocalScale));
+        k.Game.Wait(14f);
+        Assert.Equal(2, k.Host.Sounds.Count(s => s.Clip == "KitchenWelcome"));
+        k.Game.Wait(20f);
+        Assert.Equal(2, k.Host.Sounds.Count(s => s.Clip == "KitchenWelcome"));
+        Assert.Equal("Kitchen", k.Game.Scene);
+    }
+
+    [Fact]
+    public void A_second_press_while_the_first_dish_opens_changes_nothing()
+    {
+        using var k = new KitchenPlay(boot: KitchenScene.Name);
+        k.Game.Wait(1f);
+        k.Game.Tap("DishCake");
+        k.Game.Tap("DishSoup");
+        Assert.Equal(3, Quorimel.Game.Common.GameManager.Instance.foodSelectionCount);
+        Assert.True(k.Game.WaitUntil(() => k.Game.Scene == KitchenCookingScene.Name, 2f));
+        Assert.NotNull(k.Host.Find("Oven", true));
+    }
+}

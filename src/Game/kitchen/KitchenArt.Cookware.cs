@@ -37,7 +37,7 @@ public static partial class KitchenArt
             c.DrawArc(new SKRect(18, 4, 342, 48), 0, 180, false, rim);
         });
         // The lid turns on its left edge, so the picture's pivot is its hinge.
-        GameArt.Register("PotLid", 370, 170, c =>
+        Reg("PotLid", 370, 170, c =>
         {
             using var dome = new SKPath();
             dome.MoveTo(12, 150);

@@ -59,7 +59,7 @@ public static partial class KitchenArt
         }
     }
 
-    public static string FoodFrame(string dish, int bites) => dish + "_" + Math.Clamp(bites, 0, Bites);
+    public static string FoodFrame(string dish, int bites) => Named(dish + "_" + Math.Clamp(bites, 0, Bites));
 
     private static void DrawCarrot(SKCanvas c, float x, float y, float s)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorimel.Engine;
 using Quorimel.Game.Art;
 using SkiaSharp;
 using static Quorimel.Game.Art.PicturesKit;
@@ -23,26 +24,38 @@ public static partial class KitchenArt
     public static void RegisterPictures()
     {
         if (Interlocked.Exchange(ref _registered, 1) == 1) return;
-        GameArt.Register("KitchenBackground", 1920, 1080, DrawBackground);
-        foreach (var d in Dishes) GameArt.Register("DishCard" + d, 400, 400, c => DrawCard(c, d));
+        Reg("KitchenBackground", 1920, 1080, DrawBackground);
+        foreach (var d in Dishes) Reg("DishCard" + d, 400, 400, c => DrawCard(c, d));
         RegisterCookware();
         RegisterFood();
-        GameArt.Register("HintArrow", 100, 130, c => DrawArrow(c, 100, 130, Palette.Pink));
-        GameArt.Register("HintArrowSmall", 76, 100, c => DrawArrow(c, 76, 100, Palette.Yellow));
-        GameArt.Register("Flower", 56, 56, c => DrawFlower(c, 28, 28, 24, Palette.Pink));
-        GameArt.Register("FlowerYellow", 56, 56, c => DrawFlower(c, 28, 28, 24, Palette.Yellow));
-        GameArt.Register("FlourDust", 18, 18, c => { using var f = ArtKit.Fill(Flour); f.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2); c.DrawCircle(9, 9, 6, f); });
-        GameArt.Register("Crumb", 22, 22, c => Ellipse(c, 11, 11, 8, 6, CakeGold, 2.5f, shadow: false));
-        GameArt.Register("SteamPuff", 60, 90, DrawSteam);
+        Reg("HintArrow", 100, 130, c => DrawArrow(c, 100, 130, Palette.Pink));
+        Reg("HintArrowSmall", 76, 100, c => DrawArrow(c, 76, 100, Palette.Yellow));
+        Reg("Flower", 56, 56, c => DrawFlower(c, 28, 28, 24, Palette.Pink));
+        Reg("FlowerYellow", 56, 56, c => DrawFlower(c, 28, 28, 24, Palette.Yellow));
+        Reg("FlourDust", 18, 18, c => { using var f = ArtKit.Fill(Flour); f.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2); c.DrawCircle(9, 9, 6, f); });
+        Reg("Crumb", 22, 22, c => Ellipse(c, 11, 11, 8, 6, CakeGold, 2.5f, shadow: false));
+        Reg("SteamPuff", 60, 90, DrawSteam);
         RegisterSmall();
     }
 
+    // Every kitchen picture is registered as "Kitchen" + what it shows, so it never meets another activity's
+    // picture of the same thing (a carrot, a plate, a flower) in the one shared registry.
+    public const string Prefix = "Kitchen";
+
+    public static string Named(string name) => name.StartsWith(Prefix, StringComparison.Ordinal) ? name : Prefix + name;
+
+    /// A kitchen picture by its short name; the game's shared pictures (buttons, hand, particles) by theirs.
+    public static Sprite Get(string name) => GameArt.Has(Named(name)) ? GameArt.Get(Named(name)) : GameArt.Get(name);
+
+    private static void Reg(string name, int w, int h, Action<SKCanvas> draw, Vector2? pivot = null)
+        => GameArt.Register(Named(name), w, h, draw, pivot);
+
     private static void Add(string name, int w, int h, Action<SKCanvas> draw, float px = 0.5f, float py = 0.5f)
-        => GameArt.Register(name, w, h, draw, new Vector2(px, py));
+        => GameArt.Register(Named(name), w, h, draw, new Vector2(px, py));
 
     // Drawn in a smaller design box and scaled up, so the things a child grabs are big enough for a finger.
     private static void Big(string name, int w, int h, float scale, Action<SKCanvas> draw, float px = 0.5f, float py = 0.5f)
-        => GameArt.Register(name, (int)MathF.Round(w * scale), (int)MathF.Round(h * scale), c => { c.Scale(scale); draw(c); }, new Vector2(px, py));
+        => GameArt.Register(Named(name), (int)MathF.Round(w * scale), (int)MathF.Round(h * scale), c => { c.Scale(scale); draw(c); }, new Vector2(px, py));
 
     public const float ItemScale = 1.45f;
     public const float FoodScale = 1.3f;
@@ -153,6 +166,6 @@ public static partial class KitchenArt
 {
     public static void RegisterSmall()
     {
-        GameArt.Register("StepDot", 44, 44, c => ArtKit.Circle(c, 22, 21, 16, Palette.Yellow, 4f, shadow: false));
+        Reg("StepDot", 44, 44, c => ArtKit.Circle(c, 22, 21, 16, Palette.Yellow, 4f, shadow: false));
     }
 }

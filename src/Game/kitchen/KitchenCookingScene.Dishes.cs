@@ -103,7 +103,7 @@ public static partial class KitchenCookingScene
 
         var tray = Item(b, "traya", "CakeTin", new Vector3(-5.0f, -1.1f, 0), 14, null, new Vector2(2.6f, 1.5f), new Vector2(0, 0.25f));
         var t = tray.Owner;
-        var top = new SpriteCollection("CakeTop", new[] { GameArt.Get("Batter"), GameArt.Get("CakeBaked") });
+        var top = new SpriteCollection("CakeTop", new[] { KitchenArt.Get("Batter"), KitchenArt.Get("CakeBaked") });
         KitObject(h, t, "CakeTop", top, "Batter", t.Position + new Vector3(0, 0.26f, 0), 16);
         var steam = new[] { new Vector3(-0.65f, 1.25f, 0), new Vector3(-0.22f, 1.45f, 0), new Vector3(0.22f, 1.3f, 0), new Vector3(0.65f, 1.4f, 0) };
         for (int i = 0; i < 4; i++) Sprite(h, t, "Steam" + (i + 1), "SteamPuff", t.Position + steam[i], 70, 0);
@@ -186,7 +186,7 @@ public static partial class KitchenCookingScene
         dust.Position = sieve.Position + new Vector3(0, 0.02f, 0);
         dust.AddComponent(new ParticleEffect
         {
-            Sprites = { GameArt.Get("FlourDust") }, BurstCount = 3, Rate = 40, EmitDuration = 0.3f, Lifetime = 0.45f,
+            Sprites = { KitchenArt.Get("FlourDust") }, BurstCount = 3, Rate = 40, EmitDuration = 0.3f, Lifetime = 0.45f,
             SpeedMin = 0.2f, SpeedMax = 0.6f, Gravity = -4f, StartSize = 0.16f, EndSize = 0.08f, SortingOrder = 39,
         });
         In(b, heap, 1);

@@ -32,7 +32,7 @@ public static partial class KitchenCookingScene
         KitchenSound.RegisterSounds();
         var sm = SoundService.Ensure(host);
         SceneKit.MainCamera(host, Color.FromHex("#FFF3D9"));
-        SceneKit.SpriteObject(host, null, "KitchenBackground", GameArt.Get("KitchenBackground"), Vector3.Zero, -100, "Background");
+        SceneKit.SpriteObject(host, null, "KitchenBackground", KitchenArt.Get("KitchenBackground"), Vector3.Zero, -100, "Background");
 
         int dish = GameManager.Instance.foodSelectionCount;
         var root = host.CreateObject("KitchenCooking");
@@ -58,7 +58,7 @@ public static partial class KitchenCookingScene
 
     private static SceneObject Sprite(GameHost host, SceneObject? parent, string name, string picture, Vector3 at, int order, float alpha = 1f)
     {
-        var r = SceneKit.SpriteObject(host, parent, name, GameArt.Get(picture), at, order);
+        var r = SceneKit.SpriteObject(host, parent, name, KitchenArt.Get(picture), at, order);
         r.Color = new Color(1, 1, 1, alpha);
         return r.Owner;
     }
@@ -136,7 +136,7 @@ public static partial class KitchenCookingScene
         var flowers = h.CreateObject("flowers");
         flowers.AddComponent(new ParticleEffect
         {
-            Sprites = { GameArt.Get("Flower"), GameArt.Get("FlowerYellow"), GameArt.Get("ParticleStar") },
+            Sprites = { KitchenArt.Get("Flower"), KitchenArt.Get("FlowerYellow"), KitchenArt.Get("ParticleStar") },
             BurstCount = 22, Lifetime = 1.1f, SpeedMin = 1.5f, SpeedMax = 4f, Gravity = -4f,
             StartSize = 0.5f, EndSize = 0.2f, SortingLayer = "Effects", SortingOrder = 80,
         });
@@ -144,7 +144,7 @@ public static partial class KitchenCookingScene
         confetti.Position = new Vector3(0, 3.5f, 0);
         b.Flow.confetti = confetti.AddComponent(new ParticleEffect
         {
-            Sprites = { GameArt.Get("ParticleConfetti"), GameArt.Get("ParticleStar"), GameArt.Get("Flower") },
+            Sprites = { KitchenArt.Get("ParticleConfetti"), KitchenArt.Get("ParticleStar"), KitchenArt.Get("Flower") },
             Colors = { Color.FromHex("#EE4B4B"), Color.FromHex("#FFD23F"), Color.FromHex("#3D8BF2"), Color.FromHex("#5CC44E"), Color.FromHex("#FF7EB6") },
             BurstCount = 90, Lifetime = 2.2f, SpeedMin = 3f, SpeedMax = 8f, Gravity = -6f,
             StartSize = 0.35f, EndSize = 0.25f, SortingLayer = "Effects", SortingOrder = 90,
@@ -154,7 +154,7 @@ public static partial class KitchenCookingScene
             var crumbs = h.CreateObject("Crumbs");
             b.Flow.food.crumbs = crumbs.AddComponent(new ParticleEffect
             {
-                Sprites = { GameArt.Get("Crumb") }, BurstCount = 9, Lifetime = 0.7f, SpeedMin = 1f, SpeedMax = 2.5f,
+                Sprites = { KitchenArt.Get("Crumb") }, BurstCount = 9, Lifetime = 0.7f, SpeedMin = 1f, SpeedMax = 2.5f,
                 Gravity = -6f, StartSize = 0.2f, EndSize = 0.1f, SortingLayer = "Effects", SortingOrder = 81,
             });
         }
@@ -163,7 +163,7 @@ public static partial class KitchenCookingScene
     private static void BuildButtons(Build_ b, SoundManager sm)
     {
         var h = b.Host;
-        var set = new SpriteCollection("StepButtons", new[] { GameArt.Get("NextButton"), GameArt.Get("PreviousButton") });
+        var set = new SpriteCollection("StepButtons", new[] { KitchenArt.Get("NextButton"), KitchenArt.Get("PreviousButton") });
         var click = sm.buttonClick;
         var locked = KitchenSound.Library.Get("Locked");
         var scene2 = b.Flow.scene2!;
@@ -178,18 +178,18 @@ public static partial class KitchenCookingScene
         }
 
         var canvas = SceneKit.ScreenCanvas(h, "KitchenCookingCanvas", 0);
-        SceneKit.Button(canvas, "BackButton", GameArt.Get("BackButton"), new Vector2(120, 960), b.Flow.Leave);
+        SceneKit.Button(canvas, "BackButton", KitchenArt.Get("BackButton"), new Vector2(120, 960), b.Flow.Leave);
         var dots = new Image[3];
         for (int i = 0; i < 3; i++)
         {
-            dots[i] = SceneKit.Image(canvas, "StepDot" + (i + 1), GameArt.Get("StepDot"), new Vector2(900 + i * 60, 1030), centered: false);
+            dots[i] = SceneKit.Image(canvas, "StepDot" + (i + 1), KitchenArt.Get("StepDot"), new Vector2(900 + i * 60, 1030), centered: false);
             dots[i].RaycastTarget = false;
         }
         b.Flow.stepDots = dots;
     }
 
     private static SpriteCollection FoodSet(string dish) =>
-        new(dish, Enumerable.Range(0, KitchenArt.Bites + 1).Select(k => GameArt.Get(KitchenArt.FoodFrame(dish, k))));
+        new(dish, Enumerable.Range(0, KitchenArt.Bites + 1).Select(k => KitchenArt.Get(KitchenArt.FoodFrame(dish, k))));
 
     private static SceneObject Food(Build_ b, string dish, Vector3 at, string voice, int stage = 2)
     {

@@ -391,7 +391,7 @@ public sealed class KitchenFlow : Component
         commands?.Clr("OvenGlow", 0);
         commands?.Clr("ovendoorclose", 0);
         commands?.Clr("ovendooropen", 1);
-        commands?.ChangeSprite("CakeTop", "CakeBaked");
+        commands?.ChangeSprite("CakeTop", KitchenArt.Named("CakeBaked"));
         foreach (var n in new[] { "Steam1", "Steam2", "Steam3", "Steam4", "Mitts" }) commands?.Clr(n, 1);
         GameManager.Instance.cakeCheck = true;
         if (cakeTray != null)

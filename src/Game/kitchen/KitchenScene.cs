@@ -25,7 +25,7 @@ public static class KitchenScene
         KitchenSound.RegisterSounds();
         var sm = SoundService.Ensure(host);
         SceneKit.MainCamera(host, Color.FromHex("#FFF3D9"));
-        SceneKit.SpriteObject(host, null, "KitchenBackground", GameArt.Get("KitchenBackground"), Vector3.Zero, -100, "Background");
+        SceneKit.SpriteObject(host, null, "KitchenBackground", KitchenArt.Get("KitchenBackground"), Vector3.Zero, -100, "Background");
 
         var menu = host.CreateObject("KitchenMenu").AddComponent(new KitchenMenu
         {
@@ -37,8 +37,8 @@ public static class KitchenScene
         {
             var (dish, word, voice) = Cards[i];
             var at = new Vector2(-630 + i * 420, 40);
-            var b = SceneKit.Button(canvas, "Dish" + word, GameArt.Get("DishCard" + word), at, () => { }, centered: true);
-            var plate = SceneKit.Image(b.Owner, "Plate", GameArt.Get("PillButton"), new Vector2(0, -215), new Vector2(90 + 34 * word.Length, 96), centered: true);
+            var b = SceneKit.Button(canvas, "Dish" + word, KitchenArt.Get("DishCard" + word), at, () => { }, centered: true);
+            var plate = SceneKit.Image(b.Owner, "Plate", KitchenArt.Get("PillButton"), new Vector2(0, -215), new Vector2(90 + 34 * word.Length, 96), centered: true);
             plate.Type = ImageType.Sliced;
             SceneKit.Label(b.Owner, "Label", word, new Vector2(0, -213), new Vector2(400, 76), 60, Color.White, centered: true, outline: 5);
             var card = b.Owner;
@@ -47,7 +47,7 @@ public static class KitchenScene
             b.OnClick(() => menu.Choose(dish, card, spoken));
             menu.cards.Add(card);
         }
-        SceneKit.Button(canvas, "BackButton", GameArt.Get("BackButton"), new Vector2(120, 960), menu.BackToLevels);
+        SceneKit.Button(canvas, "BackButton", KitchenArt.Get("BackButton"), new Vector2(120, 960), menu.BackToLevels);
     }
 }
 

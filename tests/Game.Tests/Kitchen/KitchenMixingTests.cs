@@ -151,7 +151,7 @@ public class KitchenMixingTests
         Assert.Contains(k.Game.Log.Lines, l => l.Message == "value of x is 1.5");
         Assert.Equal("value of x is " + worldX.ToString(CultureInfo.InvariantCulture), k.Game.Log.Lines.Last(l => l.Message.StartsWith("value of x")).Message);
         Assert.False(k.Host.Input.CursorVisible);
-        Assert.Equal("Soup_1", k.Get("Soup").GetComponent<KitSprite>()!.FrameName);
+        Assert.Equal("KitchenSoup_1", k.Get("Soup").GetComponent<KitSprite>()!.FrameName);
         Assert.Contains(k.Host.Sounds, s => s.Clip == "Munch");
     }
 }

@@ -241,7 +241,7 @@ public class KitchenRulesTests
         Assert.False(GameManager.Instance.cakeCheck);
         Assert.True(k.Game.WaitUntil(() => k.Flow.Baked, KitchenFlow.BakeSeconds + 0.5f));
         Assert.True(GameManager.Instance.cakeCheck);
-        Assert.Equal("CakeBaked", k.Get("CakeTop").GetComponent<KitSprite>()!.FrameName);
+        Assert.Equal("KitchenCakeBaked", k.Get("CakeTop").GetComponent<KitSprite>()!.FrameName);
         Assert.Equal(1f, k.Alpha("ovendooropen"));
         Assert.Equal(0f, k.Alpha("ovendoorclose"));
         Assert.Equal(1f, k.Alpha("arrw_2"));

@@ -112,12 +112,12 @@ public class KitchenStepTests
         k.Next();
         k.Next();
         var food = k.Get("Soup").GetComponent<KitSprite>()!;
-        c.ChangeSprite("Soup", "Soup_2");
-        Assert.Equal("Soup_2", food.Sprite!.Name);
+        c.ChangeSprite("Soup", "KitchenSoup_2");
+        Assert.Equal("KitchenSoup_2", food.Sprite!.Name);
         c.ChangeSprite("Soup", "NoSuchFrame");
-        Assert.Equal("Soup_2", food.FrameName);
+        Assert.Equal("KitchenSoup_2", food.FrameName);
         c.Clr("NoSuchThing", 1);
-        c.ChangeSprite("NoSuchThing", "Soup_1");
+        c.ChangeSprite("NoSuchThing", "KitchenSoup_1");
         c.LocalScale("NoSuchThing", 1, 1);
         Assert.Empty(k.Host.Exceptions);
     }

@@ -62,7 +62,6 @@ public sealed class KitchenFlow : Component
     private Sequence? _handLoop;
     private readonly HashSet<SceneObject> _placed = new();
     private readonly HashSet<SceneObject> _gone = new();
-    private readonly Dictionary<s2_drag, Vector3> _pressedAt = new();
 
     public int Stage => _stage;
     public bool Baking { get; private set; }
@@ -252,7 +251,6 @@ public sealed class KitchenFlow : Component
     private void OnItemPressed(s2_drag d)
     {
         HandAway();
-        _pressedAt[d] = d.Owner.Position;
         StopNextPulse();
         // The celebration plays where this item belongs.
         var task = tasks.SelectMany(t => t).FirstOrDefault(t => t.Item == d.Owner && !t.Done());
@@ -264,8 +262,6 @@ public sealed class KitchenFlow : Component
     private void OnItemReleased(s2_drag d)
     {
         if (d.Owner.GetComponent<s2_drag>() != d) return;
-        _pressedAt.TryGetValue(d, out var from);
-        float moved = Vector3.Distance(from, d.Owner.Position);
         // Home again: a little bounce and a soft bump, then the hint once more.
         Tweens.Remove(d.Owner, TweenKind.Scale);
         d.Owner.LocalScale = new Vector3(1.18f, 0.86f, 1);
@@ -274,7 +270,6 @@ public sealed class KitchenFlow : Component
         var task = tasks[_stage].FirstOrDefault(t => t.Item == d.Owner && !t.Done());
         if (task != null && Time.SceneTime >= _quietUntil)
         {
-            _ = moved;
             _current = task;
             Announce(task);
         }

@@ -17,6 +17,8 @@ public static class Scenes
         new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
         new(Abc.ABCScene.Name, Abc.ABCScene.Build),
         new(Toys.ToysRoomScene.Name, Toys.ToysRoomScene.Build),
+        new(Kitchen.KitchenScene.Name, Kitchen.KitchenScene.Build),
+        new(Kitchen.KitchenCookingScene.Name, Kitchen.KitchenCookingScene.Build),
     });
 
     // Each activity puts its pictures and sounds in the game's one picture registry and one sound registry through
@@ -27,12 +29,14 @@ public static class Scenes
         Abc.ABCArt.RegisterPictures,
         Tracing.Book.TracingArt.RegisterPictures,
         Toys.ToysArt.RegisterPictures,
+        Kitchen.KitchenArt.RegisterPictures,
     ];
 
     public static IReadOnlyList<Action> Sounds { get; } =
     [
         SoundSynth.RegisterSounds,
         Toys.ToysSound.RegisterSounds,
+        Kitchen.KitchenSound.RegisterSounds,
     ];
 
     /// Runs every registrar (each is idempotent).

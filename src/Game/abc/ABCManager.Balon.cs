@@ -83,6 +83,9 @@ public partial class ABCManager
 
         if (letter?.Name != RandomBalonLetterSlot?.GetComponent<Image>()?.Sprite?.Name)
         {
+            // A bursting balloon takes no further taps: one burst, one buzz.
+            var bursting = SelectedAnswer.GetComponent<Button>();
+            if (bursting != null) bursting.Interactable = false;
             StartSequence(BalonBurstAnim(SelectedAnswer));
             return;
         }

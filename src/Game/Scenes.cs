@@ -13,5 +13,6 @@ public static class Scenes
         new(Tracing.AlbumScene.Name, Tracing.AlbumScene.Build),
         new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
         new(Abc.ABCScene.Name, Abc.ABCScene.Build),
+        new(Maths.MathsScene.Name, Maths.MathsScene.Build),
     });
 }

@@ -1,0 +1,173 @@
+using Quorimel.Engine;
+using Quorimel.Game.App;
+
+namespace Quorimel.Game.Maths;
+
+// The classroom speaks: what to do at each stage, the sums ("two plus three"), the numbers pressed, the count of
+// each picture tapped; and when the child has done nothing for a while, it says again what to do and shows it.
+public partial class MathSceneManager
+{
+    public AudioClip? CleanUpVoice;
+    public AudioClip? CleanRoomVoice;
+    public AudioClip? SeatStudentsVoice;
+    public AudioClip? TapSumsVoice;
+    public AudioClip? WhichAnswerVoice;
+    public AudioClip? TapCountingVoice;
+    public AudioClip? HowManyVoice;
+    public AudioClip? TapNextVoice;
+    public AudioClip? TryAgainVoice;
+    public AudioClip? PlusVoice;
+    public AudioClip? MinusVoice;
+    public AudioClip? IsVoice;
+    public List<AudioClip?> NumberVoices = new();
+
+    private const float IdleSeconds = 9f;
+    private const int MostReminders = 4;
+
+    // 0: no panel open, 1: sums, 2: counting.
+    private int _panel;
+    private int _questions;
+    private Sequence? _speech;
+    private double _speechFree;
+    private double _touchedAt;
+    private int _reminders;
+    private readonly Dictionary<SceneObject, int> _countOrder = new();
+
+    private void StartGuidance()
+    {
+        _touchedAt = Time.SceneTime;
+        CallLater(FirstCleanUpHint, 2.6f);
+        CallRepeating(RemindIfIdle, 1f, 1f);
+    }
+
+    private void FirstCleanUpHint()
+    {
+        if (garbagecounter > 0) return;
+        Say(CleanUpVoice);
+        ShowGarbageHint();
+    }
+
+    private void Touched()
+    {
+        _touchedAt = Time.SceneTime;
+        _reminders = 0;
+    }
+
+    /// Says the lines one after the other, cutting off whatever was still to be said.
+    public void Say(params AudioClip?[] lines) => Speak(false, 0, lines);
+
+    // queued: waits until the line being said has ended, so a right answer's sum is heard to its end.
+    private void Speak(bool queued, float delay, params AudioClip?[] lines)
+    {
+        StopSequence(_speech);
+        _speech = StartSequence(Speaking(queued, delay, lines));
+    }
+
+    private IEnumerator<Wait> Speaking(bool queued, float delay, AudioClip?[] lines)
+    {
+        double wait = delay;
+        if (queued) wait = Math.Max(wait, _speechFree - Time.SceneTime);
+        if (wait > 0) yield return Wait.Seconds((float)wait);
+        foreach (var line in lines)
+        {
+            if (line == null) continue;
+            SoundManager.instance?.PlayEffect(line);
+            _speechFree = Time.SceneTime + line.Length;
+            yield return Wait.Seconds(line.Length + 0.05f);
+        }
+    }
+
+    private AudioClip? NumberVoice(int n) => n >= 0 && n < NumberVoices.Count ? NumberVoices[n] : null;
+
+    // A new sum is read out once the panel is in, after the end of the last sum said.
+    private void AskSum(int a, bool minus, int b)
+    {
+        var sum = new[] { NumberVoice(a), minus ? MinusVoice : PlusVoice, NumberVoice(b) };
+        if (_questions++ == 0) Speak(true, 0.7f, sum[0], sum[1], sum[2], WhichAnswerVoice);
+        else Speak(true, 0.1f, sum);
+    }
+
+    private void AskCount()
+    {
+        if (_questions++ == 0) Speak(true, 0.7f, HowManyVoice);
+    }
+
+    private void SaySolved(int a, bool minus, int b, int result) =>
+        Say(NumberVoice(a), minus ? MinusVoice : PlusVoice, NumberVoice(b), IsVoice, NumberVoice(result));
+
+    private void SayWrong(int chosen) => Say(NumberVoice(chosen), TryAgainVoice);
+
+    private static int ActiveCount(SceneObject? group)
+    {
+        int n = 0;
+        if (group != null)
+            for (int i = 0; i < group.ChildCount; i++)
+                if (group.GetChild(i).ActiveSelf) n++;
+        return n;
+    }
+
+    /// A picture of the counting panel was tapped: it bounces and says its place in the count, in the order tapped.
+    public void CountPicture(SceneObject picture)
+    {
+        if (!Tweens.IsTweening(picture)) Tweens.Scale(picture, picture.LocalScale * 1.2f, 0.3f).SetEase(Ease.Punch);
+        if (!_countOrder.TryGetValue(picture, out int n))
+        {
+            n = _countOrder.Count + 1;
+            _countOrder[picture] = n;
+        }
+        Say(NumberVoice(n));
+    }
+
+    public void RoomIsClean() => Say(CleanRoomVoice);
+
+    // The drag hint for the rubbish: from the first piece still on the floor to the bin.
+    public void ShowGarbageHint()
+    {
+        var cam = Host.MainCamera;
+        if (GarbageHint == null || Garbage == null || Trash == null || cam == null || !Trash.ActiveSelf) return;
+        var piece = Garbage.Children.FirstOrDefault(p => p.ActiveSelf);
+        if (piece == null) return;
+        var start = cam.WorldToScreen(piece.Position);
+        var to = cam.WorldToScreen(Trash.Position);
+        Tweens.Remove(GarbageHint);
+        GarbageHint.Position = start with { Z = 0 };
+        GarbageHint.SetActive(true);
+        Tweens.Move(GarbageHint, to with { Z = 0 }, 1.4f).SetDelay(0.4f).SetEase(Ease.InOutSine);
+        CancelCalls(nameof(HideGarbageHint));
+        CallLater(HideGarbageHint, 2.6f);
+    }
+
+    public void HideGarbageHint() => GarbageHint?.SetActive(false);
+
+    private void RemindIfIdle()
+    {
+        if (Time.SceneTime - _touchedAt < IdleSeconds || _reminders >= MostReminders || Input.PointerHeld) return;
+        _touchedAt = Time.SceneTime;
+        _reminders++;
+        if (garbagecounter < 8)
+        {
+            Say(CleanUpVoice);
+            ShowGarbageHint();
+        }
+        else if (Boy1 != null && Boy1.Tag == "SelectAble" && StudentCounter < 3)
+        {
+            Say(SeatStudentsVoice);
+            if (IndicatorHand2 != null && Boy1.ActiveSelf)
+            {
+                IndicatorHand2.SetActive(true);
+                var anim = IndicatorHand2.GetComponent<UIAnimator>();
+                anim?.PlayTween(0);
+                anim?.PlayTween(1);
+                CancelCalls(nameof(HideIndicator2));
+                CallLater(HideIndicator2, 3f);
+            }
+        }
+        else if (ShowEquationsButton != null && ShowEquationsButton.ActiveSelf) Say(TapSumsVoice);
+        else if (_panel == 1) Say(NumberVoice(ReadNumber(Number1)), TextOf(Operator) == "-" ? MinusVoice : PlusVoice, NumberVoice(ReadNumber(Number2)), WhichAnswerVoice);
+        else if (_panel == 2) Say(HowManyVoice);
+        else if (ItemsCountingButton != null && ItemsCountingButton.ActiveSelf) Say(TapCountingVoice);
+        else if (NextButton?.GetComponent<Button>() is { Interactable: true } && NextButton.GetComponent<RectTransform>()?.AnchoredPosition.Y > 0) Say(TapNextVoice);
+    }
+
+    public void HideIndicator2() => IndicatorHand2?.SetActive(false);
+}

@@ -50,12 +50,25 @@ public partial class MathSceneManager : ClassroomManager
     public void AnimateGarbage()
     {
         if (Garbage == null) return;
+        float landed = 0;
         foreach (var piece in Garbage.Children)
         {
             var anim = piece.GetComponent<UIAnimator>();
             if (anim == null) continue;
-            for (int i = 0; i < 4 && i < anim.tweenProperties.Length; i++) anim.PlayTween(i);
+            for (int i = 0; i < 4 && i < anim.tweenProperties.Length; i++)
+            {
+                anim.PlayTween(i);
+                var d = anim.tweenProperties[i];
+                landed = MathF.Max(landed, d.waitInStart + d.time);
+            }
         }
+        CallLater(GarbageLanded, landed + 0.05f);
+    }
+
+    private void GarbageLanded()
+    {
+        if (Garbage == null) return;
+        foreach (var piece in Garbage.Children) piece.Tag = "SelectAble";
     }
 
     protected override void OnStep()

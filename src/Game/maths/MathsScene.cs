@@ -112,7 +112,9 @@ public static partial class MathsScene
             var (at, turn) = GarbagePlaces[i];
             var img = SceneKit.Image(garbage, "garbage", GameArt.Get(MathsArt.GarbagePictures[i]), new Vector2(TrashAt.X, TrashAt.Y + 1), new Vector2(unit), centered: true);
             var o = img.Owner;
-            o.Tag = "SelectAble";
+            // "SelectAble" once it lies on the floor (MathSceneManager.GarbageLanded): a piece still tumbling in would
+            // fight the finger that carries it.
+            o.Tag = "Untagged";
             o.LocalScale = new Vector3(0.2f, 0.2f, 1);
             o.AddComponent(new Selectable());
             o.AddComponent(new GarbageController { CurrentlySelectedLayer = 1 << TrashLayer });

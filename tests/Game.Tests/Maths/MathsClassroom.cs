@@ -31,10 +31,11 @@ internal sealed class MathsClassroom : IDisposable
     public double Now => Host.Time.TimeExact;
 
     public List<SceneObject> PiecesOnTheFloor() =>
-        Manager.Garbage!.Children.Where(p => p.ActiveSelf && !Host.Tweens.IsTweening(p) && p.GetComponent<GarbageController>()!.tempGarbage == null).ToList();
+        Manager.Garbage!.Children.Where(p => p.ActiveSelf && p.GetComponent<GarbageController>()!.tempGarbage == null).ToList();
 
-    /// Waits until every piece lies still on the floor.
-    public void WaitForGarbage() => Assert.True(Game.WaitUntil(() => PiecesOnTheFloor().Count == Manager.Garbage!.Children.Count(p => p.ActiveSelf), 4f));
+    /// Waits until every piece lies still on the floor and can be picked up.
+    public void WaitForGarbage() =>
+        Assert.True(Game.WaitUntil(() => PiecesOnTheFloor().All(p => p.Tag == "SelectAble" && !Host.Tweens.IsTweening(p)), 4f), "the rubbish did not settle");
 
     /// Picks the piece up, carries it over the bin, waits until it goes in, and lets go.
     public void Bin(SceneObject piece)
@@ -68,7 +69,7 @@ internal sealed class MathsClassroom : IDisposable
 
     public void SeatAll()
     {
-        Assert.True(Game.WaitUntil(() => Students.All(s => Student(s).Tag == "SelectAble"), 8f), "the students did not come in");
+        Assert.True(Game.WaitUntil(() => Students.All(s => Student(s).Tag == "SelectAble"), 8f), $"the students did not come in ({MathSceneManager.garbagecounter} binned, {Host.Time.SceneTime:0.0} s, {string.Join(",", Host.Exceptions)})");
         Game.Wait(0.3f);
         for (int i = 0; i < 3; i++)
         {

@@ -27,8 +27,9 @@ public partial class MathSceneManager
     // 0: no panel open, 1: sums, 2: counting.
     private int _panel;
     private int _questions;
+    private readonly Queue<(AudioClip Line, float Pause)> _lines = new();
     private Sequence? _speech;
-    private double _speechFree;
+    private AudioSource? _voice;
     private double _touchedAt;
     private int _reminders;
     private readonly Dictionary<SceneObject, int> _countOrder = new();
@@ -53,29 +54,43 @@ public partial class MathSceneManager
         _reminders = 0;
     }
 
-    /// Says the lines one after the other, cutting off whatever was still to be said.
+    /// Says the lines one after the other at once: what was being said stops, so a tap is answered straight
+    /// away and two lines never talk over each other.
     public void Say(params AudioClip?[] lines) => Speak(false, 0, lines);
 
-    // queued: waits until the line being said has ended, so a right answer's sum is heard to its end.
-    private void Speak(bool queued, float delay, params AudioClip?[] lines)
+    // queued: after everything still to be said, so a right answer's whole sum is heard before the next question.
+    private void Speak(bool queued, float pause, params AudioClip?[] lines)
     {
-        StopSequence(_speech);
-        _speech = StartSequence(Speaking(queued, delay, lines));
-    }
-
-    private IEnumerator<Wait> Speaking(bool queued, float delay, AudioClip?[] lines)
-    {
-        double wait = delay;
-        if (queued) wait = Math.Max(wait, _speechFree - Time.SceneTime);
-        if (wait > 0) yield return Wait.Seconds((float)wait);
+        if (!queued)
+        {
+            _lines.Clear();
+            StopSequence(_speech);
+            _speech = null;
+            Voice.Stop();
+        }
         foreach (var line in lines)
         {
             if (line == null) continue;
-            SoundManager.instance?.PlayEffect(line);
-            _speechFree = Time.SceneTime + line.Length;
+            _lines.Enqueue((line, pause));
+            pause = 0;
+        }
+        if (_lines.Count > 0 && _speech == null) _speech = StartSequence(Speaking());
+    }
+
+    private IEnumerator<Wait> Speaking()
+    {
+        while (_lines.Count > 0)
+        {
+            var (line, pause) = _lines.Dequeue();
+            if (pause > 0) yield return Wait.Seconds(pause);
+            Voice.PlayOneShot(line);
             yield return Wait.Seconds(line.Length + 0.05f);
         }
+        _speech = null;
     }
+
+    // The classroom's own voice, apart from the sound service's effects, so a line can be cut off alone.
+    private AudioSource Voice => _voice ??= Owner.AddComponent(new AudioSource { Volume = SoundManager.instance?.effectSource?.Volume ?? 1f });
 
     private AudioClip? NumberVoice(int n) => n >= 0 && n < NumberVoices.Count ? NumberVoices[n] : null;
 

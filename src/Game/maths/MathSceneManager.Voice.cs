@@ -159,6 +159,12 @@ public partial class MathSceneManager
         if (Time.SceneTime - _touchedAt < IdleSeconds || _reminders >= MostReminders || Input.PointerHeld) return;
         _touchedAt = Time.SceneTime;
         _reminders++;
+        Remind();
+    }
+
+    /// Says again what to do now, and shows it where a hand can.
+    public void Remind()
+    {
         if (garbagecounter < 8)
         {
             Say(CleanUpVoice);

@@ -40,6 +40,8 @@ public static partial class MathsScene
         var m = new MathSceneManager();
 
         m.Teacher = BuildTeacher(host, "Teacher", TeacherAt, 0.55f, -2);
+        m.Teacher.AddComponent(new BoxCollider { Size = new Vector3(GameArt.Get("Teacher").WorldSize, 1f) });
+        m.Teacher.AddComponent(new RoomTap { manager = m });
         m.BigTeacher = BuildTeacher(host, "BigTeacher", BigTeacherAway, 1f, 6);
 
         var desks = ClassroomBuilder.BuildDesks(host, ABCArt.DeskFront(), ABCArt.DeskChair(), voices.Get("Tick"));
@@ -47,6 +49,7 @@ public static partial class MathsScene
         m.StarPS = ClassroomBuilder.BuildStarEffect(host);
 
         BuildTrash(host, m);
+        m.Trash!.FindChild("Dustbin back")!.AddComponent(new RoomTap { rocks = m.Trash, knockSound = voices.Get("Tick") });
         BuildGarbage(host, m);
 
         var canvas = SceneKit.ScreenCanvas(host, "Canvas", 0);

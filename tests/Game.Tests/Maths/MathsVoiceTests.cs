@@ -124,4 +124,29 @@ public class MathsVoiceTests
         Assert.Equal(expected, Said(c, mark));
         Assert.Equal(shown.Count, c.ShownCount());
     }
+
+    [Fact]
+    public void A_tap_on_the_teacher_says_again_what_to_do_and_a_tap_on_the_bin_rocks_it_with_a_knock()
+    {
+        using var c = new MathsClassroom(4);
+        c.WaitForGarbage();
+        c.Game.Wait(2f);
+        int mark = c.Host.Sounds.Count;
+        var teacher = c.Game.Get("Teacher");
+        var rest = teacher.Position;
+        c.Game.Tap(c.ScreenOf(teacher));
+        c.Game.Wait(0.2f);
+        Assert.True(teacher.Position.Y > rest.Y);
+        Assert.Equal(1, c.SoundCount("CleanUp", mark));
+        c.Game.Wait(0.4f);
+        Assert.Equal(rest, teacher.Position);
+
+        var trash = c.Game.Get("Trash");
+        c.Game.Tap(c.ScreenOf(trash) + new System.Numerics.Vector2(0, -60));
+        c.Game.Wait(0.1f);
+        Assert.NotEqual(0f, trash.LocalEulerAngles.Z);
+        Assert.Equal(1, c.SoundCount("Tick", mark));
+        c.Game.Wait(0.6f);
+        Assert.Equal(0f, trash.LocalEulerAngles.Z, 3);
+    }
 }

@@ -168,3 +168,53 @@ public class MathsCleanUpTests
         Assert.Equal(c.Game.Get("ShowEquationsButton").Position, c.Manager.IndicatorHand.Position);
     }
 }
+
+[Collection("Scenes")]
+public class MathsBinAndKitTests
+{
+    // Offsets from the bin's middle, in screen pixels, all over its picture (260 × 300 as shown).
+    public static TheoryData<int, int> OverTheBin() => new() { { 0, 0 }, { -110, 120 }, { 110, 120 }, { -100, -130 }, { 105, -125 } };
+
+    [Theory]
+    [MemberData(nameof(OverTheBin))]
+    public void A_piece_goes_in_wherever_it_is_held_over_the_bin(int dx, int dy)
+    {
+        using var c = new MathsClassroom(3);
+        c.WaitForGarbage();
+        var piece = c.PiecesOnTheFloor()[0];
+        c.Game.Press(c.Game.ScreenPositionOf(piece));
+        var bin = c.Game.ScreenPositionOf(c.Game.Get("Trash"));
+        c.Game.Move(bin + new Vector2(dx, dy), 60);
+        Assert.Equal(1, MathSceneManager.garbagecounter);
+        c.Game.Release();
+    }
+
+    [Fact]
+    public void Held_away_from_the_bin_a_piece_stays_with_the_finger()
+    {
+        using var c = new MathsClassroom(3);
+        c.WaitForGarbage();
+        var piece = c.PiecesOnTheFloor()[0];
+        c.Game.Press(c.Game.ScreenPositionOf(piece));
+        var bin = c.Game.ScreenPositionOf(c.Game.Get("Trash"));
+        c.Game.Move(bin + new Vector2(-230, 0), 60);
+        Assert.Equal(0, MathSceneManager.garbagecounter);
+        Assert.Same(piece, c.Manager.SelectedReference);
+        c.Game.Release();
+    }
+
+    [Fact]
+    public void Both_classrooms_share_the_seating_and_keep_their_own_counters()
+    {
+        using var abc = new Abc.AbcClassroom();
+        abc.SeatAll();
+        Assert.Equal(3, Quorimel.Game.Abc.ABCManager.StudentCounter);
+
+        abc.Host.LoadScene(MathsScene.Name);
+        abc.Game.Frames(2);
+        Assert.Equal(0, MathSceneManager.StudentCounter);
+        Assert.Equal(3, Quorimel.Game.Abc.ABCManager.StudentCounter);
+        Assert.NotNull(abc.Host.FindWithTag("Manager")!.GetComponent<MathSceneManager>());
+        Assert.IsType<StudentsController>(abc.Game.Get("Canvas/Students/Boy").GetComponent<Classroom.ClassroomStudent>());
+    }
+}

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quorimel.Game.Art;
 using SkiaSharp;
@@ -73,15 +74,13 @@ public static partial class MathsArt
             Chalk(c, font, "1 + 2 = 3", board.MidX, board.Top + 145, Palette.White, 3);
             Chalk(c, font, "5 − 1 = 4", board.MidX, board.Top + 290, Palette.Lighter(Palette.Yellow, 0.3f), 9);
         }
-        // Number cards strung above the board, each in its own crayon colour.
-        using var font2 = new SKFont(ArtKit.Face, 44) { Embolden = true };
+        // Number cards 0 to 9 strung above the room, five each side of the board, each in its own crayon colour.
         for (int i = 0; i <= 9; i++)
         {
-            float x = 250 + i * (1420f / 9);
-            if (x > 560 && x < 1360) continue;
-            var r = new SKRect(x - 34, 14, x + 34, 82);
+            float x = i < 5 ? 250 + i * 75 : 1370 + (i - 5) * 75;
+            var r = new SKRect(x - 31, 14, x + 31, 80);
             ArtKit.RoundRect(c, r, 10, Palette.Crayons[i % Palette.Crayons.Length], 4);
-            ArtKit.Text(c, i.ToString(), x, 66, 44, Palette.White, 5);
+            ArtKit.Text(c, i.ToString(CultureInfo.InvariantCulture), x, 64, 44, Palette.White, 5);
         }
     }
 

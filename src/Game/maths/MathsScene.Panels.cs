@@ -130,7 +130,6 @@ public static partial class MathsScene
     {
         var button = SceneKit.Button(panel, name, GameArt.Get(picture), at, () => { }, new Vector2(340, 280), centered: true);
         button.RemoveAllListeners();
-        button.Owner.GetComponent<Image>()!.PreserveAspect = false;
         button.Owner.AddComponent(new UIAnimator
         {
             tweenProperties = new[]

@@ -74,6 +74,7 @@ public partial class MathSceneManager
 
     public void ChooseAnswerItems(SceneObject AnswerText)
     {
+        HideCountHint();
         Ui.CurrentSelection?.GetComponent<UIAnimator>()?.PlayTween(0);
         int chosen = ReadNumber(AnswerText);
         if (chosen == FinalAnswer)

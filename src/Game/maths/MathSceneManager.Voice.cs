@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.App;
 
@@ -20,6 +21,7 @@ public partial class MathSceneManager
     public AudioClip? MinusVoice;
     public AudioClip? IsVoice;
     public List<AudioClip?> NumberVoices = new();
+    public SceneObject? CountHint;
 
     private const float IdleSeconds = 9f;
     private const int MostReminders = 4;
@@ -104,7 +106,26 @@ public partial class MathSceneManager
 
     private void AskCount()
     {
-        if (_questions++ == 0) Speak(true, 0.7f, HowManyVoice);
+        if (_questions++ > 0) return;
+        Speak(true, 0.7f, HowManyVoice);
+        CallLater(ShowCountHint, 1.2f);
+    }
+
+    // The hand taps the first picture of the left group twice, then goes.
+    private void ShowCountHint()
+    {
+        if (CountHint == null || _countOrder.Count > 0 || _panel != 2) return;
+        CountHint.SetActive(true);
+        CountHint.LocalScale = Vector3.One;
+        Tweens.Scale(CountHint, 0.8f * Vector3.One, 0.3f).SetLoopPingPong();
+        CallLater(HideCountHint, 2.4f);
+    }
+
+    public void HideCountHint()
+    {
+        if (CountHint == null) return;
+        Tweens.Remove(CountHint, TweenKind.Scale);
+        CountHint.SetActive(false);
     }
 
     private void SaySolved(int a, bool minus, int b, int result) =>
@@ -124,6 +145,7 @@ public partial class MathSceneManager
     /// A picture of the counting panel was tapped: it bounces and says its place in the count, in the order tapped.
     public void CountPicture(SceneObject picture)
     {
+        HideCountHint();
         if (!Tweens.IsTweening(picture)) Tweens.Scale(picture, picture.LocalScale * 1.2f, 0.3f).SetEase(Ease.Punch);
         if (!_countOrder.TryGetValue(picture, out int n))
         {

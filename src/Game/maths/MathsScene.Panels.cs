@@ -92,6 +92,10 @@ public static partial class MathsScene
             m.AnswersSlotsItems.Add(label.Owner);
         }
         m.ProgressBarItems = ClassroomBuilder.ProgressBar(panel, "ProgressBarItems", new Vector2(-40, -370));
+        // Shows once that the pictures can be tapped to count them.
+        var hint = ClassroomBuilder.HandImage(panel, "CountHint", new Vector2(700 - 480 - 112 + 40, 430 + 160 + 112 - 40));
+        hint.SetActive(false);
+        m.CountHint = hint;
         foreach (var (name, _) in MathsArt.CountPictures) m.RandomItems.Add(GameArt.Get(name));
     }
 

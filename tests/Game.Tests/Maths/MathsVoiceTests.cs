@@ -107,13 +107,17 @@ public class MathsVoiceTests
             c.Game.Wait(2.1f);
         }
         c.OpenCounting();
-        c.Game.Wait(3f);
+        c.Game.Wait(1.5f);
+        // A hand shows once that the pictures can be tapped; the first tap sends it away.
+        Assert.True(c.Manager.CountHint!.ActiveSelf);
+        c.Game.Wait(1.5f);
         var shown = new[] { "LHSItems", "RHSItems" }.SelectMany(g => c.Game.Get(g).Children.Where(p => p.ActiveSelf)).Reverse().ToList();
         var expected = new List<string>();
         int mark = c.Host.Sounds.Count;
         for (int i = 0; i < shown.Count; i++)
         {
             c.Game.Tap(c.Game.ScreenPositionOf(shown[i]));
+            Assert.False(c.Manager.CountHint.ActiveSelf);
             c.Game.Wait(0.8f);
             expected.Add($"Number{i + 1}");
         }

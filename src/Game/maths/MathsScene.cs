@@ -65,7 +65,7 @@ public static partial class MathsScene
         BuildPanels(host, m);
         m.FinalPS = ClassroomBuilder.BuildFinalEffect(host);
         m.BigStar1 = ClassroomBuilder.BuildFinalEffect(host, "BigStar1", 150);
-        m.LoadingAd = ClassroomBuilder.BuildLoadingOverlay(host, ABCArt.LoadingBar());
+        m.LoadingAd = ClassroomBuilder.BuildLoadingOverlay(host);
         BuildBackButton(host, m);
 
         FillVoices(m, voices);

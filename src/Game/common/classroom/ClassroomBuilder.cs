@@ -175,9 +175,17 @@ public static class ClassroomBuilder
     // everywhere else; the bar and its track are shown larger than that size.
     private const float BarScale = 2.2f;
 
-    /// The overlay before an advert, inactive; child 2 is the bar (drawn sliced, growing from its left end).
-    public static SceneObject BuildLoadingOverlay(GameHost host, Sprite bar)
+    // The shared loading bar picture, held at its left end so it grows to the right.
+    private static readonly Lazy<Sprite> _leftHeldBar = new(() =>
     {
+        var s = GameArt.Get("LoadingBar");
+        return new Sprite(s.Name, s.Texture, s.Rect, new Vector2(0, 0.5f), s.PixelsPerUnit, s.Border);
+    });
+
+    /// The overlay before an advert, inactive; child 2 is the bar (drawn sliced, growing from its left end).
+    public static SceneObject BuildLoadingOverlay(GameHost host, Sprite? bar = null)
+    {
+        bar ??= _leftHeldBar.Value;
         var canvas = SceneKit.ScreenCanvas(host, "LoadingCanvas", 30);
         var ad = canvas.CreateChild("LoadingAd");
         ad.LocalScale = new Vector3(100, 100, 1);

@@ -47,6 +47,7 @@ public partial class MathSceneManager
             LHSItems.GetChild(i).SetActive(false);
             RHSItems.GetChild(i).SetActive(false);
         }
+        NewQuestion();
         SetInteractable(AnswersSlotsItems, true);
         SetText(OperatorItems, "+");
         int a = Random.Range(1, 6);
@@ -84,6 +85,7 @@ public partial class MathSceneManager
             if (bar != null) bar.FillAmount += 0.125f;
             SetText(AnswerItems, TextOf(AnswerText));
             SetInteractable(AnswersSlotsItems, false);
+            HideAnswerHints();
             CorrectEquationsCounter += 1;
             SaySolved(ActiveCount(LHSItems), false, ActiveCount(RHSItems), chosen);
             if (CorrectEquationsCounter == 8)

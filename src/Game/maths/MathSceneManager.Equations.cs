@@ -37,6 +37,7 @@ public partial class MathSceneManager
 
     public void GenerateEquations()
     {
+        NewQuestion();
         SetInteractable(AnswersSlots, true);
         int op = Random.Range(0, 2);
         int a, b;
@@ -96,6 +97,7 @@ public partial class MathSceneManager
             if (bar != null) bar.FillAmount += 0.125f;
             SetText(Answer, TextOf(AnswerText));
             SetInteractable(AnswersSlots, false);
+            HideAnswerHints();
             CorrectEquationsCounter += 1;
             SaySolved(ReadNumber(Number1), TextOf(Operator) == "-", ReadNumber(Number2), chosen);
             if (CorrectEquationsCounter == 8)

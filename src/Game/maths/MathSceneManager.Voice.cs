@@ -22,6 +22,13 @@ public partial class MathSceneManager
     public AudioClip? IsVoice;
     public List<AudioClip?> NumberVoices = new();
     public SceneObject? CountHint;
+    public SceneObject? SumsHint;
+    public SceneObject? CountingAnswerHint;
+
+    // A child stuck on a question (three wrong presses, or two reminders) is shown the right answer.
+    private const int WrongBeforeHelp = 3;
+    private int _wrongTries;
+    private int _questionReminders;
 
     private const float IdleSeconds = 9f;
     private const int MostReminders = 4;
@@ -131,7 +138,41 @@ public partial class MathSceneManager
     private void SaySolved(int a, bool minus, int b, int result) =>
         Say(NumberVoice(a), minus ? MinusVoice : PlusVoice, NumberVoice(b), IsVoice, NumberVoice(result));
 
-    private void SayWrong(int chosen) => Say(NumberVoice(chosen), TryAgainVoice);
+    private void SayWrong(int chosen)
+    {
+        Say(NumberVoice(chosen), TryAgainVoice);
+        if (++_wrongTries >= WrongBeforeHelp) PointAtRightAnswer();
+    }
+
+    private void NewQuestion()
+    {
+        _wrongTries = 0;
+        _questionReminders = 0;
+        HideAnswerHints();
+    }
+
+    private void PointAtRightAnswer()
+    {
+        var (hint, slots) = _panel == 2 ? (CountingAnswerHint, AnswersSlotsItems) : (SumsHint, AnswersSlots);
+        var label = slots.FirstOrDefault(l => ReadNumber(l) == FinalAnswer);
+        var button = label?.Parent;
+        if (hint == null || button == null || _panel == 0) return;
+        hint.Position = button.Position + new Vector3(40, -40, 0);
+        if (hint.ActiveSelf) return;
+        hint.SetActive(true);
+        hint.LocalScale = Vector3.One;
+        Tweens.Scale(hint, 0.8f * Vector3.One, 0.3f).SetLoopPingPong();
+    }
+
+    public void HideAnswerHints()
+    {
+        foreach (var hint in new[] { SumsHint, CountingAnswerHint })
+        {
+            if (hint == null) continue;
+            Tweens.Remove(hint, TweenKind.Scale);
+            hint.SetActive(false);
+        }
+    }
 
     private static int ActiveCount(SceneObject? group)
     {
@@ -206,8 +247,16 @@ public partial class MathSceneManager
             }
         }
         else if (ShowEquationsButton != null && ShowEquationsButton.ActiveSelf) Say(TapSumsVoice);
-        else if (_panel == 1) Say(NumberVoice(ReadNumber(Number1)), TextOf(Operator) == "-" ? MinusVoice : PlusVoice, NumberVoice(ReadNumber(Number2)), WhichAnswerVoice);
-        else if (_panel == 2) Say(HowManyVoice);
+        else if (_panel == 1)
+        {
+            Say(NumberVoice(ReadNumber(Number1)), TextOf(Operator) == "-" ? MinusVoice : PlusVoice, NumberVoice(ReadNumber(Number2)), WhichAnswerVoice);
+            if (++_questionReminders >= 2) PointAtRightAnswer();
+        }
+        else if (_panel == 2)
+        {
+            Say(HowManyVoice);
+            if (++_questionReminders >= 2) PointAtRightAnswer();
+        }
         else if (ItemsCountingButton != null && ItemsCountingButton.ActiveSelf) Say(TapCountingVoice);
         else if (NextButton?.GetComponent<Button>() is { Interactable: true } && NextButton.GetComponent<RectTransform>()?.AnchoredPosition.Y > 0) Say(TapNextVoice);
     }

@@ -73,6 +73,7 @@ public static partial class MathsScene
             m.AnswersSlots.Add(label.Owner);
         }
         m.ProgressBar = ClassroomBuilder.ProgressBar(panel, "ProgressBar", new Vector2(-40, -355));
+        m.SumsHint = AnswerHint(panel, "SumsHint");
     }
 
     private static void BuildCountingPanel(SceneObject canvas, MathSceneManager m)
@@ -92,6 +93,7 @@ public static partial class MathsScene
             m.AnswersSlotsItems.Add(label.Owner);
         }
         m.ProgressBarItems = ClassroomBuilder.ProgressBar(panel, "ProgressBarItems", new Vector2(-40, -370));
+        m.CountingAnswerHint = AnswerHint(panel, "CountingAnswerHint");
         // Shows once that the pictures can be tapped to count them.
         var hint = ClassroomBuilder.HandImage(panel, "CountHint", new Vector2(700 - 480 - 112 + 40, 430 + 160 + 112 - 40));
         hint.SetActive(false);
@@ -111,6 +113,14 @@ public static partial class MathsScene
             img.Owner.SetActive(false);
         }
         return group;
+    }
+
+    // Points at the right answer for a child who is stuck; placed on its button when shown.
+    private static SceneObject AnswerHint(SceneObject panel, string name)
+    {
+        var hint = ClassroomBuilder.HandImage(panel, name, Vector2.Zero);
+        hint.SetActive(false);
+        return hint;
     }
 
     private static Text NumberOnCard(SceneObject panel, string name, Vector2 at, float width, SkiaSharp.SKColor colour)

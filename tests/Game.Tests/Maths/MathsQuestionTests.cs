@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.Maths;
 
@@ -130,9 +131,15 @@ public class MathsQuestionTests
             Assert.Equal("?", c.TextOf(answer));
             Assert.Equal(offered, c.Offered(buttons));
             Assert.All(buttons, b => Assert.True(c.Game.Get<Button>(b).Interactable));
+            // Stuck after three wrong presses: a hand points at the right answer.
+            var hint = activity == "sums" ? c.Manager.SumsHint! : c.Manager.CountingAnswerHint!;
+            Assert.Equal(i == 2, hint.ActiveSelf);
+            if (i == 2)
+                Assert.True(Vector2.Distance(c.Game.ScreenPositionOf(c.ButtonShowing(buttons, right())), new Vector2(hint.Position.X, hint.Position.Y)) < 80);
         }
 
         c.Game.Tap(c.ButtonShowing(buttons, right()));
+        Assert.False(c.Manager.SumsHint!.ActiveSelf || c.Manager.CountingAnswerHint!.ActiveSelf);
         Assert.Equal(right().ToString(), c.TextOf(answer));
         Assert.Equal(0.125f, c.Game.Get<Image>(bar).FillAmount, 4);
         int after = c.Host.Sounds.Count;

@@ -34,8 +34,10 @@ public class GarbageController : Component
 
         Log.Info("ObjectMatched");
         tempGarbage = dragged;
-        // Binned: this piece is no longer carried, so it never claims the next piece the child picks up.
+        // Binned: this piece is no longer carried, so it never claims the next piece the child picks up, and
+        // it cannot be picked up again while it flies into the bin (it would be counted twice).
         StartWorking = false;
+        dragged.Tag = "Untagged";
         PlayGarbageAnimation();
         Manager.SelectedReference = null;
         MathSceneManager.garbagecounter += 1;

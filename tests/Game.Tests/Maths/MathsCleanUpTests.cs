@@ -26,6 +26,12 @@ public class MathsCleanUpTests
         Assert.Equal(1, c.Game.Log.CountOf("ObjectMatched"));
         var start = piece.Position;
 
+        c.Game.Release();
+        // Caught again on its way into the bin, it is not taken out nor counted twice.
+        c.Game.Press(c.Game.ScreenPositionOf(piece));
+        Assert.Null(c.Manager.SelectedReference);
+        Assert.Equal(1, MathSceneManager.garbagecounter);
+        c.Game.Input.MousePosition = bin;
         c.Game.Wait((float)(at + 0.3 - c.Now));
         Assert.InRange(piece.Position.Y - start.Y, 3.7f, 4.05f);
         c.Game.Wait((float)(at + 0.55 - c.Now));
@@ -34,6 +40,7 @@ public class MathsCleanUpTests
         Assert.False(piece.ActiveSelf);
         Assert.True(Vector2.Distance(new Vector2(piece.Position.X, piece.Position.Y), new Vector2(c.Manager.Trash!.Position.X, c.Manager.Trash.Position.Y)) < 0.05f);
         c.Game.Release();
+        Assert.Equal(1, MathSceneManager.garbagecounter);
         Assert.Equal(1, c.SoundCount("CongratsSound", mark));
     }
 

@@ -202,17 +202,35 @@ public partial class MathSceneManager
     public void ShowGarbageHint()
     {
         var cam = Host.MainCamera;
-        if (GarbageHint == null || Garbage == null || Trash == null || cam == null || !Trash.ActiveSelf) return;
-        var piece = Garbage.Children.FirstOrDefault(p => p.ActiveSelf);
-        if (piece == null) return;
-        var start = cam.WorldToScreen(piece.Position);
-        var to = cam.WorldToScreen(Trash.Position);
+        if (Garbage == null || Trash == null || cam == null || !Trash.ActiveSelf) return;
+        var piece = Garbage.Children.FirstOrDefault(p => p.ActiveSelf && p.Tag == "SelectAble");
+        if (piece != null) ShowCarryHint(cam.WorldToScreen(piece.Position), cam.WorldToScreen(Trash.Position));
+    }
+
+    // The hand glides from where a thing lies to where it goes (screen points), then goes.
+    private void ShowCarryHint(Vector3 start, Vector3 end)
+    {
+        if (GarbageHint == null) return;
         Tweens.Remove(GarbageHint);
         GarbageHint.Position = start with { Z = 0 };
         GarbageHint.SetActive(true);
-        Tweens.Move(GarbageHint, to with { Z = 0 }, 1.4f).SetDelay(0.4f).SetEase(Ease.InOutSine);
+        Tweens.Move(GarbageHint, end with { Z = 0 }, 1.4f).SetDelay(0.4f).SetEase(Ease.InOutSine);
         CancelCalls(nameof(HideGarbageHint));
         CallLater(HideGarbageHint, 2.6f);
+    }
+
+    // The drag hint for the first student still standing: from the figure to its own seat.
+    private void ShowSeatHint()
+    {
+        var cam = Host.MainCamera;
+        var figures = new[] { Boy1, Girl1, Girl2 };
+        var desks = new[] { Desk1, Desk2, Desk3 };
+        for (int i = 0; i < 3; i++)
+        {
+            if (cam == null || figures[i] is not { ActiveSelf: true } figure || desks[i] is not { ChildCount: > 1 } desk) continue;
+            ShowCarryHint(figure.Position, cam.WorldToScreen(desk.GetChild(1).Position));
+            return;
+        }
     }
 
     public void HideGarbageHint() => GarbageHint?.SetActive(false);
@@ -236,15 +254,7 @@ public partial class MathSceneManager
         else if (Boy1 != null && Boy1.Tag == "SelectAble" && StudentCounter < 3)
         {
             Say(SeatStudentsVoice);
-            if (IndicatorHand2 != null && Boy1.ActiveSelf)
-            {
-                IndicatorHand2.SetActive(true);
-                var anim = IndicatorHand2.GetComponent<UIAnimator>();
-                anim?.PlayTween(0);
-                anim?.PlayTween(1);
-                CancelCalls(nameof(HideIndicator2));
-                CallLater(HideIndicator2, 3f);
-            }
+            ShowSeatHint();
         }
         else if (ShowEquationsButton != null && ShowEquationsButton.ActiveSelf) Say(TapSumsVoice);
         else if (_panel == 1)
@@ -260,6 +270,4 @@ public partial class MathSceneManager
         else if (ItemsCountingButton != null && ItemsCountingButton.ActiveSelf) Say(TapCountingVoice);
         else if (NextButton?.GetComponent<Button>() is { Interactable: true } && NextButton.GetComponent<RectTransform>()?.AnchoredPosition.Y > 0) Say(TapNextVoice);
     }
-
-    public void HideIndicator2() => IndicatorHand2?.SetActive(false);
 }

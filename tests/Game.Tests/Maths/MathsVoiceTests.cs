@@ -153,4 +153,25 @@ public class MathsVoiceTests
         c.Game.Wait(0.6f);
         Assert.Equal(0f, trash.LocalEulerAngles.Z, 3);
     }
+
+    [Fact]
+    public void A_child_who_waits_while_seating_hears_it_again_and_sees_the_next_student_carried_to_its_seat()
+    {
+        using var c = new MathsClassroom(4);
+        c.BinAll();
+        Assert.True(c.Game.WaitUntil(() => c.Student("girl2").Tag == "SelectAble", 8f));
+        c.Game.Wait(0.3f);
+        c.Game.Press(c.Game.ScreenPositionOf(c.Student("Boy")));
+        c.Game.Input.MousePosition = c.ScreenOf(c.Seat(0));
+        Assert.True(c.Game.WaitUntil(() => !c.Student("Boy").ActiveSelf, 2f));
+        c.Game.Release();
+        int mark = c.Host.Sounds.Count;
+
+        Assert.True(c.Game.WaitUntil(() => c.SoundCount("SeatStudents", mark) == 1, 10f));
+        var hand = c.Manager.GarbageHint!;
+        Assert.True(hand.ActiveSelf);
+        c.Game.Wait(1.9f);
+        var seat = c.ScreenOf(c.Seat(1));
+        Assert.True(System.Numerics.Vector2.Distance(seat, new System.Numerics.Vector2(hand.Position.X, hand.Position.Y)) < 5, $"the hand is at {hand.Position}, the seat at {seat}");
+    }
 }

@@ -210,13 +210,13 @@ public partial class MathSceneManager
     // The hand glides from where a thing lies to where it goes (screen points), then goes.
     private void ShowCarryHint(Vector3 start, Vector3 end)
     {
-        if (GarbageHint == null) return;
-        Tweens.Remove(GarbageHint);
-        GarbageHint.Position = start with { Z = 0 };
-        GarbageHint.SetActive(true);
-        Tweens.Move(GarbageHint, end with { Z = 0 }, 1.4f).SetDelay(0.4f).SetEase(Ease.InOutSine);
-        CancelCalls(nameof(HideGarbageHint));
-        CallLater(HideGarbageHint, 2.6f);
+        if (CarryHint == null) return;
+        Tweens.Remove(CarryHint);
+        CarryHint.Position = start with { Z = 0 };
+        CarryHint.SetActive(true);
+        Tweens.Move(CarryHint, end with { Z = 0 }, 1.4f).SetDelay(0.4f).SetEase(Ease.InOutSine);
+        CancelCalls(nameof(HideCarryHint));
+        CallLater(HideCarryHint, 2.6f);
     }
 
     // The drag hint for the first student still standing: from the figure to its own seat.
@@ -233,7 +233,7 @@ public partial class MathSceneManager
         }
     }
 
-    public void HideGarbageHint() => GarbageHint?.SetActive(false);
+    public void HideCarryHint() => CarryHint?.SetActive(false);
 
     private void RemindIfIdle()
     {

@@ -21,9 +21,9 @@ public partial class MathSceneManager : ClassroomManager
     public SceneObject? BigTeacher;
     public SceneObject? ShowEquationsButton;
 
-    // The bin's lid lifts while a piece is carried near it; the hint hand shows the first piece the way.
+    // The bin's lid lifts while a piece is carried near it; the hint hand shows what to carry where.
     public SceneObject? TrashLid;
-    public SceneObject? GarbageHint;
+    public SceneObject? CarryHint;
     // Closed eyes of the standing students: they blink too, so the room is alive while they wait.
     public List<SceneObject> StandingEyes = new();
 
@@ -87,7 +87,7 @@ public partial class MathSceneManager : ClassroomManager
                 var g = picked.GetComponent<GarbageController>();
                 if (g != null) g.StartWorking = true;
                 picked.SetAsLastSibling();
-                GarbageHint?.SetActive(false);
+                CarryHint?.SetActive(false);
                 if (Trash != null)
                 {
                     Tweens.Scale(Trash, 1.5f * Vector3.One, 0.2f).SetEase(Ease.Linear);

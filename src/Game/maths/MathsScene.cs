@@ -58,8 +58,8 @@ public static partial class MathsScene
         m.StandingEyes.AddRange(figures.Select(f => f.FindChild("EyesClosed")!));
         BuildButtons(canvas, m);
         m.IndicatorHand2 = ClassroomBuilder.BuildDragHint(canvas, ClassroomPlaces.StandAt[0], ClassroomPlaces.SeatScreenPosition(0));
-        m.GarbageHint = ClassroomBuilder.HandImage(canvas, "GarbageHint", Vector2.Zero);
-        m.GarbageHint.SetActive(false);
+        m.CarryHint = ClassroomBuilder.HandImage(canvas, "CarryHint", Vector2.Zero);
+        m.CarryHint.SetActive(false);
         m.IndicatorHand = ClassroomBuilder.BuildPointer(canvas);
 
         BuildPanels(host, m);

@@ -18,14 +18,14 @@ public class MathsVoiceTests
         Assert.Equal(1, c.SoundCount("MathsWelcome"));
         c.Game.Wait(2.8f);
         Assert.Equal(1, c.SoundCount("CleanUp"));
-        Assert.True(c.Manager.GarbageHint!.ActiveSelf);
+        Assert.True(c.Manager.CarryHint!.ActiveSelf);
         c.Game.Wait(3f);
-        Assert.False(c.Manager.GarbageHint.ActiveSelf);
+        Assert.False(c.Manager.CarryHint.ActiveSelf);
 
         // Nothing touched for a while: it is said and shown again.
         Assert.True(c.Game.WaitUntil(() => c.SoundCount("CleanUp") == 2, 8f));
         Assert.InRange(c.Host.Time.SceneTime, 9, 10.5);
-        Assert.True(c.Manager.GarbageHint.ActiveSelf);
+        Assert.True(c.Manager.CarryHint.ActiveSelf);
     }
 
     [Theory]
@@ -168,7 +168,7 @@ public class MathsVoiceTests
         int mark = c.Host.Sounds.Count;
 
         Assert.True(c.Game.WaitUntil(() => c.SoundCount("SeatStudents", mark) == 1, 10f));
-        var hand = c.Manager.GarbageHint!;
+        var hand = c.Manager.CarryHint!;
         Assert.True(hand.ActiveSelf);
         c.Game.Wait(1.9f);
         var seat = c.ScreenOf(c.Seat(1));

@@ -28,10 +28,25 @@ public static partial class MathsArt
 
     private static int _registered;
 
+    private const int TeacherInRoomWidth = 231;
+    private const int TeacherInRoomHeight = 418;
+
+    private static void Shrunk(SKCanvas c, Action draw)
+    {
+        c.Save();
+        c.Scale(TeacherInRoomWidth / 420f, TeacherInRoomHeight / 760f);
+        draw();
+        c.Restore();
+    }
+
     public static void RegisterPictures()
     {
         if (Interlocked.Exchange(ref _registered, 1) == 1) return;
         GameArt.Register("MathsBackground", 1920, 1080, c => DrawRoom(c, 1920, 1080));
+        // The teacher as she stands in the room, drawn at that size; the big teacher beside the panels uses the
+        // full-size picture.
+        GameArt.Register("TeacherInRoom", TeacherInRoomWidth, TeacherInRoomHeight, c => Shrunk(c, () => CharacterBodies.DrawTeacher(c, GameArt.TeacherLook)));
+        GameArt.Register("TeacherInRoomEyesClosed", TeacherInRoomWidth, TeacherInRoomHeight, c => Shrunk(c, () => CharacterRig.DrawClosedEyes(c, CharacterBodies.TeacherHead, GameArt.TeacherLook)));
         GameArt.Register("Dustbin", 260, 300, c => DrawBin(c, 260, 300), null, default, BinPixelsPerUnit);
         GameArt.Register("DustbinLid", 280, 90, c => DrawLid(c, 280, 90), new Vector2(0.08f, 0.3f), default, BinPixelsPerUnit);
         for (int i = 0; i < GarbagePictures.Length; i++)

@@ -39,10 +39,10 @@ public static partial class MathsScene
         managerObject.Tag = "Manager";
         var m = new MathSceneManager();
 
-        m.Teacher = BuildTeacher(host, "Teacher", TeacherAt, 0.55f, -2);
-        m.Teacher.AddComponent(new BoxCollider { Size = new Vector3(GameArt.Get("Teacher").WorldSize, 1f) });
+        m.Teacher = BuildTeacher(host, "Teacher", "TeacherInRoom", TeacherAt, -2);
+        m.Teacher.AddComponent(new BoxCollider { Size = new Vector3(GameArt.Get("TeacherInRoom").WorldSize, 1f) });
         m.Teacher.AddComponent(new RoomTap { manager = m });
-        m.BigTeacher = BuildTeacher(host, "BigTeacher", BigTeacherAway, 1f, 6);
+        m.BigTeacher = BuildTeacher(host, "BigTeacher", "Teacher", BigTeacherAway, 6);
 
         var desks = ClassroomBuilder.BuildDesks(host, ABCArt.DeskFront(), ABCArt.DeskChair(), voices.Get("Tick"));
         (m.Desk1, m.Desk2, m.Desk3) = (desks[0], desks[1], desks[2]);
@@ -73,11 +73,10 @@ public static partial class MathsScene
     }
 
     // A teacher picture with its closed eyes as child 0; the big one stands in front of the room beside the panels.
-    private static SceneObject BuildTeacher(GameHost host, string name, Vector3 at, float scale, int order)
+    private static SceneObject BuildTeacher(GameHost host, string name, string picture, Vector3 at, int order)
     {
-        var teacher = SceneKit.SpriteObject(host, null, name, GameArt.Get("Teacher"), at, order);
-        teacher.Owner.LocalScale = new Vector3(scale, scale, 1);
-        var eyes = SceneKit.SpriteObject(host, teacher.Owner, name + "EyesClosed", GameArt.Get("TeacherEyesClosed"), at, order + 1).Owner;
+        var teacher = SceneKit.SpriteObject(host, null, name, GameArt.Get(picture), at, order);
+        var eyes = SceneKit.SpriteObject(host, teacher.Owner, name + "EyesClosed", GameArt.Get(picture + "EyesClosed"), at, order + 1).Owner;
         eyes.SetActive(false);
         return teacher.Owner;
     }

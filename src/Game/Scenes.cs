@@ -19,6 +19,7 @@ public static class Scenes
         new(Toys.ToysRoomScene.Name, Toys.ToysRoomScene.Build),
         new(Kitchen.KitchenScene.Name, Kitchen.KitchenScene.Build),
         new(Kitchen.KitchenCookingScene.Name, Kitchen.KitchenCookingScene.Build),
+        new(Maths.MathsScene.Name, Maths.MathsScene.Build),
     });
 
     // Each activity puts its pictures and sounds in the game's one picture registry and one sound registry through
@@ -30,6 +31,7 @@ public static class Scenes
         Tracing.Book.TracingArt.RegisterPictures,
         Toys.ToysArt.RegisterPictures,
         Kitchen.KitchenArt.RegisterPictures,
+        Maths.MathsArt.RegisterPictures,
     ];
 
     public static IReadOnlyList<Action> Sounds { get; } =

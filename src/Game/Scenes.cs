@@ -12,6 +12,8 @@ public static class Scenes
         new("LevelSelection", App.LevelSelectionScene.Build),
         new(Tracing.AlbumScene.Name, Tracing.AlbumScene.Build),
         new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
+        new(Tracing.AlbumScene.LowercaseName, Tracing.AlbumScene.BuildLowercase),
+        new(Tracing.AlbumScene.NumbersName, Tracing.AlbumScene.BuildNumbers),
         new(Abc.ABCScene.Name, Abc.ABCScene.Build),
     });
 }

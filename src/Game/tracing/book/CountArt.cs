@@ -19,8 +19,8 @@ public static class CountArt
 
     public static string Key(int n) => "Count" + n;
 
-    /// What the picture shows, as it is said: "three apples", "zero, an empty plate".
-    public static string Phrase(int n) => n == 0 ? "zero, an empty plate" : Numbers[n] + " " + (n == 1 ? Things[n].One : Things[n].Many);
+    /// What the picture shows, as it is written under it: "three apples", "empty plate" (said "zero, an empty plate").
+    public static string Phrase(int n) => n == 0 ? "empty plate" : Numbers[n] + " " + (n == 1 ? Things[n].One : Things[n].Many);
 
     public static void RegisterPictures()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.App;
 using Quorimel.Game.Tracing;
@@ -138,6 +139,27 @@ public class ShelfTests
         Assert.Equal(3, t.G.Get<AlbumCard>("Card-0").stars);
         Assert.False(t.G.Get<AlbumCard>("Card-1").locked);
         Assert.True(t.G.Get<AlbumCard>("Card-2").locked);
+    }
+
+    [Theory]
+    [InlineData("Lowercase", 'g')]
+    [InlineData("Numbers", '5')]
+    public void AfterALiftTheHandShowsTheNextStrokeWithItsNumber(string prefix, char item)
+    {
+        var book = TracingBook.All.First(b => b.Prefix == prefix);
+        int id = book.Shapes.ToList().FindIndex(s => s.Letter == item) + 1;
+        using var t = new BooksGame(book, BooksGame.Unlocked(book, id));
+        t.OpenFromAlbum(item);
+        var shape = t.Shape;
+        t.TraceStroke(shape.paths[0]);
+        t.G.Wait(1.5f);
+        var hand = shape.tracingHand!;
+        Assert.True(hand.ActiveSelf);
+        var next = shape.paths[1];
+        float nearest = Enumerable.Range(0, 41).Min(k => Vector3.Distance(hand.Position with { Z = 0 }, next.WorldPointAt(k / 40f) with { Z = 0 }));
+        Assert.True(nearest < 0.2f, $"the hand is {nearest:0.##} away from stroke 2");
+        Assert.True(next.Owner.FindDescendantsWithTag("Number").All(n => n.ActiveSelf));
+        Assert.True(shape.paths[0].Owner.FindDescendantsWithTag("Number").All(n => !n.ActiveSelf));
     }
 
     [Fact]

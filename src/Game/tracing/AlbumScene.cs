@@ -73,8 +73,8 @@ public static class AlbumScene
         int col = row == 0 ? k : k - 3;
         int inRow = row == 0 ? 3 : 2;
         float pageCentre = page == 0 ? 505 : 1415;
-        float x = pageCentre + (col - (inRow - 1) / 2f) * 200;
-        float y = 690 - row * 300;
+        float x = pageCentre + (col - (inRow - 1) / 2f) * 250;
+        float y = 665 - row * 330;
         return new Vector2(x, y);
     }
 
@@ -97,25 +97,27 @@ public static class AlbumScene
         bool locked = entry.ID != 1 && store.IsLocked(entry.ID);
         var letter = book.Shapes[entry.ID - 1];
 
-        var cardImage = SceneKit.Image(hud, "Card-" + letter.Letter, TracingArt.Card(locked), at, new Vector2(150, 205));
+        // A book of ten has room for bigger cards.
+        float size = book.CardScale;
+        var cardImage = SceneKit.Image(hud, "Card-" + letter.Letter, TracingArt.Card(locked, size), at, new Vector2(150, 205) * size);
         var card = cardImage.Owner.AddComponent(new AlbumCard { entry = entry, locked = locked, album = album });
         cardImage.Owner.AddComponent(new Button()).OnClick(card.Press);
 
         var colours = new List<Color?>();
         for (int k = 0; k < letter.Strokes.Count; k++) colours.Add(store.GetStrokeColor(entry.ID, 0, k + 1, k + 2));
         var letterSprite = TracingArt.AlbumLetter(letter.Letter, book.CardLetterHeight, colours);
-        var shown = SceneKit.Centered(cardImage.Owner, "Letter", new Vector2(0, 22), letterSprite.PixelSize);
+        var shown = SceneKit.Centered(cardImage.Owner, "Letter", new Vector2(0, 22) * size, letterSprite.PixelSize);
         shown.AddComponent(new Image { Sprite = letterSprite, RaycastTarget = false });
 
         int stars = store.GetStars(entry.ID);
         for (int s = 0; s < 3; s++)
         {
-            var star = SceneKit.Centered(cardImage.Owner, "Star" + (s + 1), new Vector2((s - 1) * 42, -70), new Vector2(44, 44));
+            var star = SceneKit.Centered(cardImage.Owner, "Star" + (s + 1), new Vector2((s - 1) * 42, -70) * size, new Vector2(44, 44) * size);
             star.AddComponent(new Image { Sprite = GameArt.Get(s < stars ? "StarOn" : "StarOff"), RaycastTarget = false });
         }
         if (locked)
         {
-            var padlock = SceneKit.Centered(cardImage.Owner, "Padlock", new Vector2(44, 62), new Vector2(66, 79));
+            var padlock = SceneKit.Centered(cardImage.Owner, "Padlock", new Vector2(44, 62) * size, new Vector2(66, 79) * size);
             padlock.AddComponent(new Image { Sprite = GameArt.Get("Padlock"), RaycastTarget = false });
         }
         card.stars = stars;

@@ -133,15 +133,19 @@ public static class TracingArt
         }), pivot: new Vector2(0.5f, 0.5f)));
 
     /// The white card behind each album letter.
-    public static Sprite Card(bool locked) => Cached($"AlbumCard-{locked}", () =>
-        new Sprite($"AlbumCard-{locked}", Texture.Draw($"AlbumCard-{locked}", 172, 232, c =>
+    public static Sprite Card(bool locked, float scale = 1f)
+    {
+        string key = scale == 1f ? $"AlbumCard-{locked}" : FormattableString.Invariant($"AlbumCard-{locked}-{scale}");
+        return Cached(key, () => new Sprite(key, Texture.Draw(key, (int)MathF.Ceiling(172 * scale), (int)MathF.Ceiling(232 * scale), c =>
         {
+            c.Scale(scale);
             var face = locked ? new SKColor(0xE4, 0xE0, 0xEA) : Palette.White;
             ArtKit.RoundRect(c, new SKRect(8, 8, 164, 222), 22, face, 5);
             using var line = ArtKit.Stroke(locked ? Palette.Grey : Palette.Lighter(Palette.Purple, 0.45f), 3);
             line.PathEffect = SKPathEffect.CreateDash(new[] { 10f, 8f }, 0);
             c.DrawRoundRect(new SKRect(20, 20, 152, 210), 14, 14, line);
         })));
+    }
 
     /// The soft light that follows the finger.
     public static Sprite Glow() => Cached("TracingGlow", () =>

@@ -20,6 +20,8 @@ public sealed class TracingBook
     public required string NameVoice { get; init; }
     // Height of an album card's letter; small letters stand in a taller box.
     public int CardLetterHeight { get; init; } = 132;
+    // Size of the album's cards against the 26-letter books'.
+    public float CardScale { get; init; } = 1f;
 
     public static readonly TracingBook Uppercase = new()
     {
@@ -39,6 +41,7 @@ public sealed class TracingBook
     {
         ManagerName = "NumbersShapesManager", Label = "number", Prefix = "Numbers", SceneName = "NumbersAlbum",
         Suffix = "Number", Tab = "123", Scale = LetterTemplates.CapHeight, Shapes = NumberShapes.All,
+        CardScale = 1.3f, CardLetterHeight = 172,
         ChooseVoice = "ChooseNumber", TraceVoice = "TraceNumber", NameVoice = "BookNumbers",
     };
 

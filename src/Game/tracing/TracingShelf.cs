@@ -64,12 +64,9 @@ public class BookTab : Component
     public AlbumManager? album;
     public AudioClip? voice;
 
-    public int Presses { get; private set; }
-
     public void Press()
     {
         if (book == null) return;
-        Presses++;
         album?.Click();
         if (voice != null) Host.Audio.PlayClipAtPoint(voice, Vector3.Zero, 1f);
         Tweens.Remove(Owner);

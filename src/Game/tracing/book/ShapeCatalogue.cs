@@ -71,9 +71,6 @@ public class ShapeCatalogue : Component
         return catalogue;
     }
 
-    /// The book this catalogue holds, by its object's name.
-    public TracingBook? Book => TracingBook.ByManagerName(Owner.Name);
-
     /// Adds the album entries 1..count under the catalogue object and makes them the album table.
     public static void AddAlbum(SceneObject catalogueObject, int count)
     {

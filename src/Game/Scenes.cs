@@ -15,6 +15,8 @@ public static class Scenes
         new("LevelSelection", App.LevelSelectionScene.Build),
         new(Tracing.AlbumScene.Name, Tracing.AlbumScene.Build),
         new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
+        new(Tracing.AlbumScene.LowercaseName, Tracing.AlbumScene.BuildLowercase),
+        new(Tracing.AlbumScene.NumbersName, Tracing.AlbumScene.BuildNumbers),
         new(Abc.ABCScene.Name, Abc.ABCScene.Build),
         new(Toys.ToysRoomScene.Name, Toys.ToysRoomScene.Build),
         new(Kitchen.KitchenScene.Name, Kitchen.KitchenScene.Build),

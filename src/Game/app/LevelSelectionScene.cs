@@ -51,6 +51,7 @@ public static class LevelSelectionScene
             b.OnClick(lb.Pressed);
         }
 
+        Tracing.TracingShelf.MarkLevelButton(buttons.FindChild("UppercaseAlbum"));
         SceneKit.Button(screen, "BackButton", GameArt.Get("BackButton"), new Vector2(120, 120), manager.BackToHome);
     }
 

@@ -46,30 +46,30 @@ public sealed class ParentCorner : Component
         canvas.Tag = Ads.Sdk.MobileAds.NotInPicturesTag;
         AppUi.Dimmer(canvas, "Dim");
         var corner = canvas.AddComponent(new ParentCorner());
-        var board = AppUi.Panel(canvas, "CornerBoard", "Panel", Vector2.Zero, new Vector2(1820, 1030)).Owner;
-        AppUi.Heading(board, "CornerHeading", "For grown-ups", new Vector2(0, 440), 900, 72);
+        var board = AppUi.Panel(canvas, "CornerBoard", "Panel", new Vector2(0, -45), new Vector2(1820, 960)).Owner;
+        AppUi.Heading(board, "CornerHeading", "For grown-ups", new Vector2(0, 400), 900, 72);
         SceneKit.Button(board, "CornerClose", GameArt.Get("CloseButton"), new Vector2(820, 430), corner.Close, new Vector2(130, 130), centered: true);
 
         for (int i = 0; i < Volumes.Length; i++)
         {
             var v = Volumes[i];
-            float y = 290 - i * 150;
+            float y = 260 - i * 150;
             SceneKit.Label(board, v.Label + "Label", v.Label, new Vector2(-700, y), new Vector2(260, 90), 56, AppUi.Ink, centered: true);
             corner.VolumeSlider(board, v.Label + "Slider", new Vector2(-280, y), v.Key, v.Group, v.Sample);
         }
         for (int i = 0; i < Switches.Length; i++)
         {
             var s = Switches[i];
-            float y = 300 - i * 125;
+            float y = 270 - i * 120;
             SceneKit.Label(board, s.Label.Replace(" ", "") + "Label", s.Label, new Vector2(330, y), new Vector2(440, 90), 56, AppUi.Ink, centered: true);
             corner.Switch(board, s.Label.Replace(" ", "") + "Switch", new Vector2(680, y), s.Key);
         }
 
-        AppUi.Pill(board, "ResetButton", "Reset progress", new Vector2(-450, -190), corner.AskReset, 620);
+        AppUi.Pill(board, "ResetButton", "Reset progress", new Vector2(-450, -200), corner.AskReset, 620);
         corner.dataPath = host.Paths?.DataFolder ?? "(kept in memory only)";
-        SceneKit.Label(board, "KeptLabel", "Progress and pictures are kept in:", new Vector2(-120, -330), new Vector2(1400, 70), 46, AppUi.Ink, centered: true);
-        corner.PathText = SceneKit.Label(board, "DataPath", corner.dataPath, new Vector2(-120, -410), new Vector2(1400, 70), 40, AppUi.Outline, centered: true);
-        AppUi.Pill(board, "CopyButton", "Copy", new Vector2(700, -410), corner.CopyPath, 260);
+        SceneKit.Label(board, "KeptLabel", "Progress and pictures are kept in:", new Vector2(-120, -300), new Vector2(1400, 70), 46, AppUi.Ink, centered: true);
+        corner.PathText = SceneKit.Label(board, "DataPath", corner.dataPath, new Vector2(-120, -375), new Vector2(1400, 70), 40, AppUi.Outline, centered: true);
+        AppUi.Pill(board, "CopyButton", "Copy", new Vector2(700, -360), corner.CopyPath, 260);
 
         corner.ResetConfirm = BuildResetConfirm(canvas, corner);
         host.Log.Info("Parent corner opened");

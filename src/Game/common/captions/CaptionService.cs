@@ -12,6 +12,7 @@ namespace Quorimel.Game.Captions;
 public sealed class CaptionService : Component
 {
     public const string CanvasName = "CaptionCanvas";
+    public const string CaptionTag = Ads.Sdk.MobileAds.NotInPicturesTag;
     public const float FontSize = 60f;
     public const float BandHeight = 130f;
     public const float BottomY = 90f;
@@ -72,7 +73,7 @@ public sealed class CaptionService : Component
         if (canvas != null && !canvas.IsDestroyed) return;
         App.Parents.ParentArt.RegisterPictures();
         canvas = SceneKit.ScreenCanvas(Host, CanvasName, 85);
-        canvas.Tag = Ads.Sdk.MobileAds.NotInPicturesTag;
+        canvas.Tag = CaptionTag;
         Host.KeepAcrossLoads(canvas);
         band = SceneKit.Image(canvas, "CaptionBand", GameArt.Get("CaptionBand"), new Vector2(0, BottomY - 540), new Vector2(1200, BandHeight), centered: true);
         band.Type = ImageType.Sliced;

@@ -30,6 +30,7 @@ public static class Scenes
     [
         GameArt.RegisterPictures,
         App.Parents.ParentArt.RegisterPictures,
+        TapMove.TapMoveGlow.RegisterPictures,
         Abc.ABCArt.RegisterPictures,
         Tracing.Book.TracingArt.RegisterPictures,
         Toys.ToysArt.RegisterPictures,

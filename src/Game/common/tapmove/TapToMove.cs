@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorimel.Engine;
-using Quorimel.Game.App;
 using Quorimel.Game.Audio;
 using Quorimel.Game.Common;
 
@@ -13,6 +12,8 @@ namespace Quorimel.Game.TapMove;
 public sealed class TapToMove : Component, IInputFilter
 {
     public const float TapSeconds = 0.35f;
+    // A press seen for a single frame (a synthetic click, a scripted tap) is no finger's tap: it stays a plain press.
+    public const float TapMinSeconds = 0.03f;
     public const float TapSlop = 14f;
     public const float LiftSeconds = 6f;
     // The replayed drag: a glide to the point, then a rest there, so scenes that ease the item after the finger
@@ -21,7 +22,7 @@ public sealed class TapToMove : Component, IInputFilter
     public const float RestSeconds = 0.35f;
     public const int MinReplayFrames = 24;
 
-    private enum Phase { Watching, Lifted, Holding, Replaying }
+    private enum Phase { Watching, Lifted, Replaying }
 
     private Phase _phase;
     private bool _wasHeld, _wasBack;
@@ -29,17 +30,18 @@ public sealed class TapToMove : Component, IInputFilter
     private double _pressTime;
     private bool _moved;
     private SceneObject? _candidate;
+    private bool _secondPutsDown;
 
     public SceneObject? lifted;
     private Vector2 _liftedAt;
     private double _liftTime;
     private int _liftLoads;
     private TapMoveGlow? _glow;
+    private AudioSource? _pop;
 
     private Vector2 _from, _to;
     private double _replayStart;
     private int _replayFrame;
-    private bool _replayDrag;
 
     public bool IsLifted => lifted != null;
 
@@ -70,10 +72,10 @@ public sealed class TapToMove : Component, IInputFilter
         _wasBack = frame.BackHeld;
         if (down) { _pressAt = at; _pressTime = now; _moved = false; }
         if (held && Vector2.Distance(at, _pressAt) > TapSlop) _moved = true;
-        bool tap = up && !_moved && now - _pressTime < TapSeconds;
+        bool tap = up && !_moved && now - _pressTime < TapSeconds && now - _pressTime >= TapMinSeconds;
 
         if (_phase == Phase.Replaying) { Replay(frame, now); return; }
-        if (_phase != Phase.Watching && (backDown || LiftEnded(now))) PutDown();
+        if (_phase == Phase.Lifted && !held && !up && (backDown || LiftEnded(now))) PutDown();
 
         switch (_phase)
         {
@@ -83,19 +85,11 @@ public sealed class TapToMove : Component, IInputFilter
                 if (up) _candidate = null;
                 break;
             case Phase.Lifted:
-                if (!down) break;
-                _phase = Phase.Holding;
-                Hold(frame);
-                break;
-            case Phase.Holding:
-                if (tap) { Answer(frame, _pressAt, now); break; }
-                if (held && (_moved || now - _pressTime >= TapSeconds))
-                {
-                    // The child's own drag: it reaches the scene from here, as a fresh press.
-                    PutDown();
-                    break;
-                }
-                Hold(frame);
+                // The second press reaches the scene as it is (a button gets its tap, a drag is the child's own).
+                // Where it went down is read before the scene takes the press (a carried piece stops being hit).
+                if (down) _secondPutsDown = DraggedAt(at) == lifted || ButtonAt(at) != null;
+                if (tap) Answer(at);
+                else if (held && !down && (_moved || now - _pressTime >= TapSeconds)) PutDown();
                 break;
         }
     }
@@ -110,7 +104,9 @@ public sealed class TapToMove : Component, IInputFilter
         _liftTime = now;
         _liftLoads = Host.SceneLoads;
         _phase = Phase.Lifted;
-        SoundManager.instance?.PlayEffect(SoundLibrary.Default.Get("Pop"));
+        // Its own source: the pop sounds in every scene, whatever the scene set up.
+        _pop ??= GetComponent<AudioSource>() ?? Owner.AddComponent(new AudioSource());
+        _pop.PlayOneShot(SoundLibrary.Default.Get("Pop"));
         _glow ??= new TapMoveGlow(Host);
         _glow.Show(item);
         Log.Info($"Tap to move: lifted \"{item.Name}\"");
@@ -125,42 +121,27 @@ public sealed class TapToMove : Component, IInputFilter
         _glow?.Hide();
     }
 
-    // The second tap: on the item or a button it puts the item down (a button still gets its tap); anywhere
-    // else it becomes a drag from the item to that point.
-    private void Answer(InputFrame frame, Vector2 at, double now)
+    // The second tap: on the item or a button it puts the item down (the button has had its tap); anywhere else
+    // it is played again, from the next frame, as a drag from the item to that point.
+    private void Answer(Vector2 at)
     {
         var item = lifted!;
-        var onItem = DraggedAt(at) == item;
-        var button = ButtonAt(at);
-        if (onItem || button != null)
-        {
-            PutDown();
-            if (button != null && !onItem) StartReplay(frame, at, at, drag: false, now);
-            else Hold(frame);
-            return;
-        }
+        if (_secondPutsDown) { PutDown(); return; }
         Log.Info($"Tap to move: \"{item.Name}\" to ({at.X:0}, {at.Y:0})");
-        StartReplay(frame, _liftedAt, at, drag: true, now);
-    }
-
-    private void StartReplay(InputFrame frame, Vector2 from, Vector2 to, bool drag, double now)
-    {
         _glow?.Hide();
         lifted = null;
-        _from = from;
-        _to = to;
-        _replayDrag = drag;
-        _replayStart = now;
+        _from = _liftedAt;
+        _to = at;
+        _replayStart = Host.Time.TimeExact + Host.Time.DeltaTime;
         _replayFrame = 0;
         _phase = Phase.Replaying;
-        Replay(frame, now);
     }
 
     private void Replay(InputFrame frame, double now)
     {
         _replayFrame++;
         float t = (float)(now - _replayStart);
-        bool done = _replayDrag ? t >= GlideSeconds + RestSeconds && _replayFrame >= MinReplayFrames : _replayFrame >= 2;
+        bool done = t >= GlideSeconds + RestSeconds && _replayFrame >= MinReplayFrames;
         if (done)
         {
             Write(frame, _to, false);
@@ -170,11 +151,9 @@ public sealed class TapToMove : Component, IInputFilter
             _wasHeld = false;
             return;
         }
-        var p = _replayDrag && _replayFrame > 1 ? Vector2.Lerp(_from, _to, Math.Clamp(t / GlideSeconds, 0, 1)) : _from;
+        var p = _replayFrame > 1 ? Vector2.Lerp(_from, _to, Math.Clamp(t / GlideSeconds, 0, 1)) : _from;
         Write(frame, p, true);
     }
-
-    private static void Hold(InputFrame frame) => Write(frame, frame.MousePosition, false);
 
     private static void Write(InputFrame frame, Vector2 at, bool held)
     {

@@ -8,7 +8,7 @@ public sealed class Options
     public const string Usage =
         "usage: quorimel [--scene NAME] [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--mute] [--log]\n" +
         "                [--headless] [--screenshot FILE.png] [--after SECONDS] [--record-audio FILE.wav]\n" +
-        "                [--automation] [--bench]";
+        "                [--automation] [--bench] [--picture-sheet FILE.png]";
 
     public string? Scene { get; private set; }
     public string? DataDir { get; private set; }
@@ -25,6 +25,7 @@ public sealed class Options
     public string? RecordAudio { get; private set; }
     public bool Automation { get; private set; }
     public bool Bench { get; private set; }
+    public string? PictureSheet { get; private set; }
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when one is wrong.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -45,6 +46,7 @@ public sealed class Options
                 case "--data-dir": o.DataDir = Value() ?? Missing(a, ref error); break;
                 case "--screenshot": o.Screenshot = Value() ?? Missing(a, ref error); break;
                 case "--record-audio": o.RecordAudio = Value() ?? Missing(a, ref error); break;
+                case "--picture-sheet": o.PictureSheet = Value() ?? Missing(a, ref error); break;
                 case "--seed":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { o.Seed = seed; o.SeedGiven = true; }
                     else error = "--seed needs a whole number";

@@ -15,6 +15,8 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
+        // A review sheet needs no game, no window and no data folder.
+        if (options.PictureSheet != null) return PictureSheet.Run(options.PictureSheet);
         var scenes = Scenes.List();
         int first = 0;
         if (options.Scene != null)

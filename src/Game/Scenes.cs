@@ -13,5 +13,7 @@ public static class Scenes
         new(Tracing.AlbumScene.Name, Tracing.AlbumScene.Build),
         new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
         new(Abc.ABCScene.Name, Abc.ABCScene.Build),
+        new(Drawing.ChoiceScene.Name, Drawing.ChoiceScene.Build),
+        new(Drawing.DrawingScene.Name, Drawing.DrawingScene.Build),
     });
 }

@@ -19,8 +19,13 @@ public sealed class s6_Drawing : Component
     protected override void OnStep()
     {
         Host.Device.Orientation = ScreenOrientation.LandscapeLeft;
-        if (Input.BackUp) Host.LoadScene(1);
+        // The painting scene comes here while the key is held; that same press must not go on, so only a
+        // press that went down on this screen leaves it when released.
+        if (Input.BackUp && _backPressedHere) Host.LoadScene(1);
+        if (Input.BackDown) _backPressedHere = true;
     }
+
+    private bool _backPressedHere;
 
     public void optionBtns()
     {

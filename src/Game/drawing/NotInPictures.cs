@@ -2,5 +2,21 @@ using Quorimel.Engine;
 
 namespace Quorimel.Game.Drawing;
 
-// Marks what stands over the game (a pointing hand, an advert strip, a caption): saved pictures leave it out.
-public sealed class NotInPictures : Component;
+// Marks what stands over the game (a pointing hand, an advert strip, a photo effect): saved pictures leave it out.
+public sealed class NotInPictures : Component
+{
+    /// Makes every active marked object inactive and returns them, to be shown again with <see cref="Show"/>.
+    public static List<SceneObject> Hide(GameHost host)
+    {
+        var hidden = new List<SceneObject>();
+        foreach (var o in host.AllObjects().ToList())
+            if (o.ActiveSelf && o.GetComponent<NotInPictures>() != null) { o.SetActive(false); hidden.Add(o); }
+        return hidden;
+    }
+
+    public static void Show(List<SceneObject> hidden)
+    {
+        foreach (var o in hidden) o.SetActive(true);
+        hidden.Clear();
+    }
+}

@@ -209,17 +209,9 @@ public sealed partial class PaintCanvas
     }
 
     // What stands over the game (the pointing hand, an advert strip) stays out of the saved picture.
-    private void HideOverlays()
-    {
-        foreach (var o in Host.AllObjects().ToList())
-            if (o.ActiveSelf && o.GetComponent<NotInPictures>() != null) { o.SetActive(false); _overlaysHidden.Add(o); }
-    }
+    private void HideOverlays() => _overlaysHidden.AddRange(NotInPictures.Hide(Host));
 
-    private void ShowOverlays()
-    {
-        foreach (var o in _overlaysHidden) o.SetActive(true);
-        _overlaysHidden.Clear();
-    }
+    private void ShowOverlays() => NotInPictures.Show(_overlaysHidden);
 
     private void SetInteractable(string name, bool on)
     {

@@ -35,6 +35,8 @@ public sealed class SpaScreenRecorder : Component
     public void takeScreenShot()
     {
         foreach (var o in hideObjects) o?.SetActive(false);
+        // Earlier photos still hopping, and anything else over the game, stay out of this one.
+        var overlays = NotInPictures.Hide(Host);
         try
         {
             if (renderTexture == null)
@@ -70,6 +72,7 @@ public sealed class SpaScreenRecorder : Component
         }
         finally
         {
+            NotInPictures.Show(overlays);
             foreach (var o in hideObjects) o?.SetActive(true);
         }
         var photo = photoTexture;

@@ -37,8 +37,9 @@ public static class DrawingScene
             panLimitMax = new Vector2(4f, 3f),
         });
         zoom.Enabled = false;
-        var bg = SceneKit.SpriteObject(host, null, "Background", GameArt.Get("DrawingBackground"), Vector3.Zero, -100, "Background");
-        bg.Owner.LocalScale = new Vector3(ChoiceScene.XSqueeze * 1.6f, 1.6f, 1);
+        // The wall is the camera's own colour: a saved picture is rendered on the CPU, and a full-screen wall
+        // picture would cost as much as the page itself.
+        cam.BackgroundColor = Color.FromHex("#FFE7B4");
 
         var holder = host.CreateObject(OutlineImages.ObjectName);
         holder.AddComponent(new OutlineImages { images = DrawingArt.Outlines.Select(o => GameArt.Get(o.Name)).ToList() });
@@ -46,10 +47,7 @@ public static class DrawingScene
         var plane = host.CreateObject(PaintCanvas.ObjectName);
         plane.Position = new Vector3(0, (CanvasScreenY - 540f) / 100f, 0);
         plane.LocalScale = new Vector3(CanvasScale * ChoiceScene.XSqueeze, CanvasScale, 1);
-        var frame = SceneKit.SpriteObject(host, plane, "PageFrame", GameArt.Get("WhitePixel"), plane.Position, -1);
-        frame.Color = Color.FromHex("#6B4226");
-        var pixel = GameArt.Get("WhitePixel").Rect;
-        frame.Owner.LocalScale = new Vector3((DrawingArt.PageWidth + 24f) / pixel.Width, (DrawingArt.PageHeight + 24f) / pixel.Height, 1);
+        PageFrame(host, plane);
         // The scene's own outline (the cat) stays when no choice was made.
         var canvas = plane.AddComponent(new PaintCanvas { canvasWidth = DrawingArt.PageWidth, canvasHeight = DrawingArt.PageHeight, brushSize = 40, outlineMask = GameArt.Get(DrawingArt.Outlines[0].Name) });
 
@@ -119,6 +117,25 @@ public static class DrawingScene
 
         BuildPopup(ui, canvas, coach);
         coach.hand = DrawingCoach.BuildHand(ui);
+    }
+
+    // A wooden frame round the page: four strips, so nothing is drawn under the page itself.
+    private static void PageFrame(GameHost host, SceneObject plane)
+    {
+        var pixel = GameArt.Get("WhitePixel");
+        float w = DrawingArt.PageWidth, h = DrawingArt.PageHeight, t = 14;
+        var strips = new (string Name, float X, float Y, float W, float H)[]
+        {
+            ("FrameTop", 0, (h + t) / 2, w + 2 * t, t), ("FrameBottom", 0, -(h + t) / 2, w + 2 * t, t),
+            ("FrameLeft", -(w + t) / 2, 0, t, h), ("FrameRight", (w + t) / 2, 0, t, h),
+        };
+        foreach (var (name, x, y, sw, sh) in strips)
+        {
+            var strip = plane.CreateChild(name);
+            strip.LocalPosition = new Vector3(x / 100f, y / 100f, 0);
+            strip.LocalScale = new Vector3(sw / pixel.Rect.Width, sh / pixel.Rect.Height, 1);
+            strip.AddComponent(new SpriteRenderer { Sprite = pixel, Color = Color.FromHex("#8A5530"), SortingOrder = -1 });
+        }
     }
 
     private static Toggle ToolToggle(SceneObject parent, string name, string picture, float x, float y, bool on = false)

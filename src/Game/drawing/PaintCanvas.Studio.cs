@@ -171,13 +171,33 @@ public sealed partial class PaintCanvas
         yield return Wait.EndOfFrame;
         var paths = Host.Paths;
         var (name, pathA, pathB) = GalleryNames(Host, out int number);
-        PixelImage screen;
+        PixelImage? screen = null;
         try { screen = Host.ReadScreenImage(); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException) { Log.Warning("Could not read the screen: " + e.Message); }
         finally { ShowOverlays(); }
+        if (screen == null)
+        {
+            NextButton?.SetActive(true);
+            userInterface?.SetActive(true);
+            yield break;
+        }
         var files = Host.Files;
         bool folderB = paths != null && files.CreateDirectory(Path.GetDirectoryName(pathB)!);
         yield return Wait.Seconds(1.5f);
-        bool wroteA = paths != null && files.CreateDirectory(paths.DataFolder) && files.Write(pathA, screen.EncodePng());
+        // The picture is encoded and written on a worker thread that owns it from here; the frame loop only
+        // looks in each frame to see whether it is done.
+        int wrote = 0;
+        var job = new Thread(() =>
+        {
+            bool ok = false;
+            try { ok = paths != null && files.CreateDirectory(paths.DataFolder) && files.Write(pathA, screen.EncodePng()); }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException) { Host.Log.Warning("Could not encode the picture: " + e.Message); }
+            Volatile.Write(ref wrote, ok ? 1 : -1);
+        }) { IsBackground = false, Name = "gallery-write" };
+        GalleryWrite = job;
+        job.Start();
+        while (Volatile.Read(ref wrote) == 0) yield return Wait.NextFrame;
+        bool wroteA = wrote == 1;
         yield return Wait.Seconds(0.5f);
         if (wroteA) Settings.SetInt(GalleryKey, number + 1);
         Settings.Flush();
@@ -191,6 +211,9 @@ public sealed partial class PaintCanvas
     }
 
     public event Action<string>? GallerySaved;
+
+    /// The worker thread of the last gallery save, for tests that wait for its file in real time.
+    public Thread? GalleryWrite { get; private set; }
 
     public const string GalleryKey = "LastImage";
 

@@ -194,13 +194,13 @@ public class PictureSaveTests
         studio.Canvas.TakeShot();
         Assert.False(g.Get("userInterface").ActiveSelf);
         Assert.False(g.Get("next").ActiveSelf);
-        g.Wait(2.2f);
-        Assert.True(g.Get("userInterface").ActiveSelf);
+        g.Wait(1.9f);
+        Assert.False(g.Get("userInterface").ActiveSelf);
+        Assert.True(studio.WaitForGallery(1));
         Assert.True(g.Get("next").ActiveSelf);
         Assert.Equal(1, g.Settings.GetInt("LastImage"));
         studio.Canvas.TakeShot();
-        g.Wait(2.2f);
-        Assert.Equal(2, g.Settings.GetInt("LastImage"));
+        Assert.True(studio.WaitForGallery(2));
         foreach (var name in new[] { "Quorimel02nd.png", "Quorimel12nd.png" })
         {
             var a = File.ReadAllBytes(Path.Combine(paths.DataFolder, name));
@@ -228,7 +228,7 @@ public class PictureSaveTests
         studio.Canvas.TakeShot();
         g.Frames(2);
         Assert.True(hand.ActiveSelf, "the hand did not come back once the screen was read");
-        g.Wait(2.2f);
+        Assert.True(studio.WaitForGallery(1));
         using var bmp = ImageCodec.DecodePng(File.ReadAllBytes(Path.Combine(g.Host.Paths!.DataFolder, "Quorimel02nd.png")));
         hand.SetActive(false);
         g.Frames(1);
@@ -248,7 +248,8 @@ public class PictureSaveTests
         var older = Path.Combine(paths.PicturesFolder, "Quorimel02nd.png");
         File.WriteAllBytes(older, new byte[] { 1, 2, 3 });
         studio.Canvas.TakeShot();
-        g.Wait(2.2f);
+        Assert.True(studio.WaitForGallery(2));
+        g.Frames(2);
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(older));
         Assert.False(File.Exists(Path.Combine(paths.DataFolder, "Quorimel02nd.png")));
         Assert.True(File.Exists(Path.Combine(paths.PicturesFolder, "Quorimel12nd.png")));

@@ -58,6 +58,13 @@ internal sealed class Studio : IDisposable
     public void Stroke(params (float X, float Y)[] canvasPoints) =>
         Game.Drag(canvasPoints.Select(p => OnCanvas(p.X, p.Y)).ToList(), 0.3f);
 
+    /// Waits until the gallery save numbered <paramref name="count"/> has finished, its worker thread included.
+    public bool WaitForGallery(int count) => Game.WaitUntil(() =>
+    {
+        Canvas.GalleryWrite?.Join();
+        return Game.Settings.GetInt("LastImage") >= count && Game.Get("userInterface").ActiveSelf;
+    }, 20);
+
     public int PaintedPixels()
     {
         int n = 0;

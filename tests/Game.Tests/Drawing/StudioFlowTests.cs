@@ -51,7 +51,8 @@ public class StudioFlowTests
         g.Get<SpaScreenRecorder>("capture").LastWrite!.Join();
         var paths = g.Host.Paths!;
         Assert.True(File.Exists(Path.Combine(paths.DataFolder, "screenshots", "TS.jpg")));
-        g.Wait(2.5f);
+        Assert.True(studio.WaitForGallery(1));
+        g.Frames(2);
         var a = Path.Combine(paths.DataFolder, "Quorimel02nd.png");
         var b = Path.Combine(paths.PicturesFolder, "Quorimel02nd.png");
         Assert.True(File.Exists(a) && File.Exists(b), "the gallery picture is missing");

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorimel.Game.Drawing.Canvas;
 
 // The paint layer of a painting canvas: opaque RGBA pixels (R in the low byte, rows top first), an outline mask
@@ -112,6 +114,7 @@ public sealed partial class PaintSurface
         ResetTouched();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Segment(float x0, float y0, float x1, float y1)
     {
         float r = _strokeRadius;
@@ -170,6 +173,7 @@ public sealed partial class PaintSurface
         {
             PasteTile(pixels, _px, tile);
             _dirty[tile] = true;
+            _spare.Push(pixels);
         }
         return true;
     }
@@ -181,6 +185,7 @@ public sealed partial class PaintSurface
     {
         if (pixels.Length != _px.Length) throw new ArgumentException("the picture is not the canvas's size");
         pixels.CopyTo(_px);
+        foreach (var step in _undo) foreach (var (_, saved) in step) _spare.Push(saved);
         _undo.Clear();
         Array.Fill(_dirty, true);
     }
@@ -210,6 +215,9 @@ public sealed partial class PaintSurface
     // ---- Change bookkeeping for undo ----
 
     private readonly List<List<(int Tile, uint[] Pixels)>> _undo = new();
+    // Tile copies of steps that fell off the undo list, kept for the next steps: a fill of the whole page
+    // would otherwise ask for megabytes of new memory every time.
+    private readonly Stack<uint[]> _spare = new();
 
     private void BeginChange() => ResetTouched();
 
@@ -235,12 +243,16 @@ public sealed partial class PaintSurface
         foreach (var t in _touchedList)
         {
             var (_, _, w, h) = TileRect(t);
-            var saved = new uint[w * h];
+            var saved = _spare.Count > 0 ? _spare.Pop() : new uint[TileSize * TileSize];
             CutTile(_base, t, saved);
             step.Add((t, saved));
         }
         _undo.Add(step);
-        while (_undo.Count > Math.Max(1, UndoLimit)) _undo.RemoveAt(0);
+        while (_undo.Count > Math.Max(1, UndoLimit))
+        {
+            foreach (var (_, old) in _undo[0]) _spare.Push(old);
+            _undo.RemoveAt(0);
+        }
         ResetTouched();
         return true;
     }

@@ -16,7 +16,7 @@ public static class ChoiceScene
 
     private static readonly Vector2[] CardAt =
     {
-        new(430, 690), new(960, 690), new(1490, 690), new(695, 340), new(1225, 340),
+        new(430, 735), new(960, 735), new(1490, 735), new(695, 420), new(1225, 420),
     };
 
     public static Vector3 ScreenToWorld(Vector2 screen) =>
@@ -62,6 +62,27 @@ public static class ChoiceScene
         _ = back;
         var coach = managerObject.AddComponent(new ChoiceCoach { manager = manager });
         coach.hand = DrawingCoach.BuildHand(ui);
+        // Built last, so the full-size picture stands over everything, the hand included.
+        BuildGallery(ui, managerObject);
+    }
+
+    // The shelf of saved pictures along the bottom, and the full-size view one of them opens.
+    private static void BuildGallery(SceneObject ui, SceneObject managerObject)
+    {
+        var shelf = SceneKit.Element(ui, "GalleryShelf", Vector2.Zero, new Vector2(DrawList.VirtualWidth, DrawList.VirtualHeight));
+        shelf.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;
+        var viewer = SceneKit.Element(ui, "GalleryViewer", new Vector2(960, 540), new Vector2(DrawList.VirtualWidth, DrawList.VirtualHeight));
+        var gallery = managerObject.AddComponent(new GalleryShelf { shelf = shelf, viewer = viewer });
+        // An opaque wall behind the picture: no translucent layer over the whole screen.
+        var back = SceneKit.Button(viewer, "GalleryBackdrop", GameArt.Get("WhitePixel"), Vector2.Zero, gallery.Close, new Vector2(DrawList.VirtualWidth, DrawList.VirtualHeight), centered: true);
+        back.Owner.GetComponent<Image>()!.Color = Color.FromHex("#5A3A26");
+        var frame = SceneKit.Image(viewer, "GalleryPictureFrame", GameArt.Get("DrawingPaper"), new Vector2(0, -10), new Vector2(1536 + 40, 864 + 40), centered: true);
+        frame.Type = ImageType.Sliced;
+        frame.RaycastTarget = false;
+        var picture = SceneKit.Button(viewer, "GalleryPicture", null, new Vector2(0, -10), gallery.Close, new Vector2(1536, 864), centered: true);
+        gallery.viewerPicture = picture.Owner.GetComponent<Image>();
+        SceneKit.Button(viewer, "GalleryClose", GameArt.Get("CloseButton"), new Vector2(860, 450), gallery.Close, new Vector2(140, 140), centered: true);
+        viewer.SetActive(false);
     }
 
     private static void ChooseCard(GameHost host, s6_Drawing manager, SceneObject card, int num)
@@ -93,7 +114,8 @@ public sealed class ChoiceCoach : Component
         if (hand != null)
         {
             hand.SetActive(true);
-            DrawingCoach.PointAt(Host, hand, new Vector2(430, 690));
+            // The fingertip rests on the first card's lower right corner, so the picture stays in sight.
+            DrawingCoach.PointAt(Host, hand, new Vector2(430 + 150, 735 - 90));
         }
     }
 }

@@ -99,6 +99,11 @@ public static partial class DrawingArt
             body.LineTo(1210, 460);
             body.CubicTo(1260, 470, 1280, 500, 1280, 540);
             body.LineTo(1280, 700);
+            // Wheel arches: the wheels sit in them whole, so each tyre is one area to fill.
+            body.LineTo(1185, 700);
+            body.ArcTo(new SKRect(935, 580, 1185, 830), 0, -180, false);
+            body.LineTo(665, 700);
+            body.ArcTo(new SKRect(415, 580, 665, 830), 0, -180, false);
             body.Close();
             c.DrawPath(body, p);
         }

@@ -14,6 +14,7 @@ public static class DrawingScene
     public const string Name = PaintCanvas.Scene;
     // The 1600×900 page shows at this size on the 1920×1080 frame at the normal zoom.
     public const float CanvasScale = 0.78f;
+    public const float ViewSize = 5.4f;
     public const float CanvasScreenY = 528f;
     public const int PotPitch = 126;
     public static readonly float[] PotColumns = { 92, 232 };
@@ -166,11 +167,16 @@ public static class DrawingScene
         for (int i = 0; i < all.Count; i++)
         {
             int n = i;
-            SceneKit.Button(panel.Owner, "Pattern" + all[i].Name, GameArt.Get("Pattern" + all[i].Name), new Vector2(-225 + i * 150, 0), () =>
+            var swatch = SceneKit.Button(panel.Owner, "Pattern" + all[i].Name, GameArt.Get("Pattern" + all[i].Name), new Vector2(-225 + i * 150, 0), () => { }, new Vector2(110, 110), centered: true);
+            swatch.OnClick(() =>
             {
                 canvas.SetPattern(n);
                 SoundManager.instance?.PlayEffect(SoundManager.instance.buttonClick);
-            }, new Vector2(110, 110), centered: true);
+                // The chosen pattern stands a little bigger than the others.
+                foreach (var other in panel.Owner.Children) other.LocalScale = Vector3.One;
+                swatch.Owner.LocalScale = new Vector3(1.2f, 1.2f, 1);
+            });
+            if (i == 0) swatch.Owner.LocalScale = new Vector3(1.2f, 1.2f, 1);
         }
         panel.Owner.SetActive(false);
         return panel.Owner;

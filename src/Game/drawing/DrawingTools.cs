@@ -119,13 +119,24 @@ public sealed class DrawingTools : Component
         if (zoom == null) return;
         _pinchByGesture = false;
         if (on) zoom.Enabled = true;
-        else StopZoom();
+        else { StopZoom(); ResetView(); }
     }
 
     private void StopZoom()
     {
         if (zoom != null) zoom.Enabled = false;
         canvas?.SetPanZoomMode(false);
+    }
+
+    // The magnifier switched off shows the whole page again.
+    private void ResetView()
+    {
+        var cam = zoom?.cam ?? Host.MainCamera;
+        if (cam == null) return;
+        var o = cam.Owner;
+        Tweens.Remove(o);
+        Tweens.Move(o, new Vector3(0, 0, o.Position.Z), 0.4f).SetEase(Ease.OutQuad);
+        Tweens.Value(o, cam.OrthographicSize, DrawingScene.ViewSize, 0.4f, v => cam.OrthographicSize = v).SetEase(Ease.OutQuad);
     }
 
     private void ToolSwitched(Toggle toggle, bool on, string resource, Action mode)

@@ -64,6 +64,7 @@ public static class DrawingScene
         {
             var at = new Vector2(PotColumns[i % 2], 822 - (i / 2) * PotPitch);
             var b = SceneKit.Button(panel, "ButtonColor" + (i + 1), GameArt.Get("PaintPot" + (i + 1)), at, () => { }, new Vector2(120, 120));
+            b.Owner.AddComponent(new LockedPress());
             tools.pots.Add(b);
             var c = DrawingArt.PotColors[i];
             tools.potColors.Add(new Color(c.Red / 255f, c.Green / 255f, c.Blue / 255f, 1));
@@ -145,12 +146,17 @@ public static class DrawingScene
         var ring = SceneKit.Image(img.Owner, "Chosen", GameArt.Get("ToolRing"), Vector2.Zero, new Vector2(140, 140), centered: true);
         ring.RaycastTarget = false;
         var t = img.Owner.AddComponent(new Toggle { Graphic = ring.Owner });
+        img.Owner.AddComponent(new LockedPress());
         t.SetIsOnWithoutNotify(on);
         return t;
     }
 
     private static Button ToolButton(SceneObject parent, string name, string picture, float x, float y, Action click)
-        => SceneKit.Button(parent, name, GameArt.Get(picture), new Vector2(x, y), click, new Vector2(124, 124));
+    {
+        var b = SceneKit.Button(parent, name, GameArt.Get(picture), new Vector2(x, y), click, new Vector2(124, 124));
+        b.Owner.AddComponent(new LockedPress());
+        return b;
+    }
 
     private static Slider BuildSlider(SceneObject parent)
     {

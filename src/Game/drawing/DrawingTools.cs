@@ -106,12 +106,15 @@ public sealed class DrawingTools : Component
         canvas?.SetDrawModeEraser();
         Other(null);
         ShowTool("eraser");
+        BounceNamed("ButtonEraser");
         Click();
     }
 
-    public void Undo() { canvas?.Undo(); Click(); }
+    public void Undo() { canvas?.Undo(); BounceNamed("ButtonUndo"); Click(); }
 
-    public void Clear() { canvas?.ClearImage(); DrawingCoach.Say("Whoosh"); }
+    public void Clear() { canvas?.ClearImage(); BounceNamed("ButtonClear"); DrawingCoach.Say("Whoosh"); }
+
+    private void BounceNamed(string name) { if (Host.Find(name) is { } o) Bounce(o); }
 
     public void SetZoom(bool on)
     {

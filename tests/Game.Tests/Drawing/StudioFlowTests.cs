@@ -103,6 +103,11 @@ public class StudioFlowTests
         g.Wait(1.5f);
         Assert.Equal(DrawingScene.Name, g.Scene);
         Assert.True(studio.App.SoundCount("Locked") >= 1, "a press on the locked way on gives no answer");
+        int lockedSounds = studio.App.SoundCount("Locked");
+        g.Tap("ButtonColor2");
+        Assert.Equal(lockedSounds + 1, studio.App.SoundCount("Locked"));
+        Assert.NotEqual(0f, g.Get("ButtonColor2").LocalEulerAngles.Z);
+        Assert.NotEqual(PaintCanvas.PackColor(studio.Canvas.paintColor), PaintCanvas.PackColor(g.Get<DrawingTools>("userInterface").potColors[1]));
 
         g.Get<PaintCanvas>(PaintCanvas.ObjectName).tapDone();
         g.Wait(0.85f);

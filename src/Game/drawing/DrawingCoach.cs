@@ -45,15 +45,23 @@ public sealed class DrawingCoach : Component
     public static void PointAt(GameHost host, SceneObject hand, Vector2 screen)
     {
         host.Tweens.Remove(hand);
-        var at = new Vector3(screen.X + 30, screen.Y - 30, 0);
+        // Near the right edge the hand comes from the left (mirrored), so it stays on the screen.
+        float side = screen.X > DrawList.VirtualWidth - 260 ? -1 : 1;
+        var at = new Vector3(screen.X + 30 * side, screen.Y - 30, 0);
         hand.Position = at;
-        hand.LocalScale = Vector3.One;
-        host.Tweens.Move(hand, at + new Vector3(-18, 18, 0), 0.5f).SetEase(Ease.InOutSine).SetLoopPingPong();
+        hand.LocalScale = new Vector3(side, 1, 1);
+        host.Tweens.Move(hand, at + new Vector3(-18 * side, 18, 0), 0.5f).SetEase(Ease.InOutSine).SetLoopPingPong();
     }
 
     protected override void OnStart()
     {
-        if (canvas != null) { canvas.StrokeStarted += OnStroke; canvas.GallerySaved += _ => OnSaved(); }
+        if (canvas != null)
+        {
+            canvas.StrokeStarted += OnStroke;
+            canvas.GallerySaved += _ => OnSaved();
+            // While the tools are away for the save, the hand has nothing to point at.
+            canvas.GalleryStarted += () => hand?.SetActive(false);
+        }
         CallLater(ShowStep, 1.2f);
     }
 

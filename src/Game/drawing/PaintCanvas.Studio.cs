@@ -154,6 +154,7 @@ public sealed partial class PaintCanvas
         {
             NextButton?.SetActive(false);
             userInterface?.SetActive(false);
+            GalleryStarted?.Invoke();
             HideOverlays();
             StartSequence(CRSaveScreenshot());
             return;
@@ -211,6 +212,7 @@ public sealed partial class PaintCanvas
     }
 
     public event Action<string>? GallerySaved;
+    public event Action? GalleryStarted;
 
     /// The worker thread of the last gallery save, for tests that wait for its file in real time.
     public Thread? GalleryWrite { get; private set; }

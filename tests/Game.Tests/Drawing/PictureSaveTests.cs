@@ -214,27 +214,30 @@ public class PictureSaveTests
     }
 
     [Fact]
-    public void The_pointing_hand_is_left_out_of_the_gallery_picture()
+    public void What_stands_over_the_game_is_left_out_of_the_gallery_picture_and_back_at_once()
     {
         var (studio, _) = Painted();
         using var __ = studio;
         var g = studio.Game;
-        var hand = g.Get("IndicatorHand");
-        hand.SetActive(true);
-        g.Host.Tweens.Remove(hand);
-        hand.Position = new Vector3(960, 540, 0);
+        // An overlay like the advert strip: a bright bar over the page, marked as not part of pictures.
+        var bar = Quorimel.Game.Common.SceneKit.Image(g.Get("Canvas"), "OverlayBar", Quorimel.Game.Art.GameArt.Get("WhitePixel"), new Vector2(960, 540), new Vector2(400, 80));
+        bar.Color = new Color(0, 1, 0, 1);
+        bar.Owner.AddComponent(new NotInPictures());
         g.Frames(1);
-        var withHand = studio.ScreenPixel(new Vector2(1030, 530));
+        var withBar = studio.ScreenPixel(new Vector2(960, 540));
+        Assert.True(withBar.Green > 200 && withBar.Red < 60);
         studio.Canvas.TakeShot();
+        Assert.False(g.Get("IndicatorHand").ActiveSelf);
         g.Frames(2);
-        Assert.True(hand.ActiveSelf, "the hand did not come back once the screen was read");
+        Assert.True(bar.Owner.ActiveSelf, "the overlay did not come back once the screen was read");
         Assert.True(studio.WaitForGallery(1));
         using var bmp = ImageCodec.DecodePng(File.ReadAllBytes(Path.Combine(g.Host.Paths!.DataFolder, "Quorimel02nd.png")));
-        hand.SetActive(false);
-        g.Frames(1);
-        var without = studio.ScreenPixel(new Vector2(1030, 530));
-        Assert.NotEqual(withHand, without);
-        Assert.Equal(without, bmp.GetPixel(1030, 1080 - 1 - 530));
+        var saved = bmp.GetPixel(960, 1080 - 1 - 540);
+        Assert.False(saved.Green > 200 && saved.Red < 60, $"the overlay shows in the gallery picture: {saved}");
+        // The coach's hand stays away while the tools are away, and then points at the way on.
+        g.Wait(1f);
+        Assert.True(g.Get("IndicatorHand").ActiveSelf);
+        Assert.Equal(DrawingCoach.Step.Next, g.Get<DrawingCoach>("Coach").step);
     }
 
     [Fact]

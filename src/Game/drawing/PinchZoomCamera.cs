@@ -16,12 +16,16 @@ public sealed class PinchZoomCamera : Component
     public Vector2 panLimitMin;
     public Vector2 panLimitMax;
     public Camera? cam;
+    private PaintCanvas? _canvas;
 
     protected override void OnStart() => cam = Host.MainCamera;
 
     protected override void OnStep()
     {
-        Host.Find(PaintCanvas.ObjectName)?.GetComponent<PaintCanvas>()?.SetPanZoomMode(true);
+        // The canvas is looked up again only when it is gone, so the frame step walks no object list.
+        if (_canvas == null || !_canvas.Owner.ActiveInHierarchy || _canvas.Owner.IsDestroyed)
+            _canvas = Host.Find(PaintCanvas.ObjectName)?.GetComponent<PaintCanvas>();
+        _canvas?.SetPanZoomMode(true);
         if (cam == null) return;
         var o = cam.Owner;
         if (panEnabled && Input.TouchCount == 1)

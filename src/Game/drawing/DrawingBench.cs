@@ -72,7 +72,10 @@ public static class DrawingBench
             var target = recorder.renderTexture!;
             var image = recorder.screenShot!;
             cam.TargetTexture = target;
+            // The photos of the saves above are still hopping: a save leaves them out, and so does this.
+            var photos = NotInPictures.Hide(game.Host);
             rows.Add(("drawing:   capture render 1920×1080 (CPU)", Ms(Median(5, cam.Render)), ""));
+            NotInPictures.Show(photos);
             cam.TargetTexture = null;
             rows.Add(("drawing:   read back into the RGB image", Ms(Median(5, () => image.ReadPixels(target, 0, 0, 1920, 1080))), ""));
             rows.Add(("drawing:   JPEG quality 75", Ms(Median(5, () => image.EncodeJpeg(75))), ""));

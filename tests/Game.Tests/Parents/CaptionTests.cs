@@ -39,6 +39,11 @@ public class CaptionTests
         Assert.Equal("Let's play!", g.Get<Text>("CaptionCanvas/CaptionBand/Caption").Value);
         Assert.True(g.Get<Text>("CaptionCanvas/CaptionBand/Caption").FontSize >= 56);
         Assert.Equal(CaptionService.CaptionTag, g.Get("CaptionCanvas").Tag);
+        // A saved picture leaves the caption out, as it leaves out the adverts.
+        var hidden = Quorimel.Game.Drawing.NotInPictures.Hide(g.Host);
+        Assert.Contains(g.Get("CaptionCanvas"), hidden);
+        Quorimel.Game.Drawing.NotInPictures.Show(hidden);
+        Assert.True(service.IsShowing);
         float length = SoundLibrary.Default.Get("LetsPlay")!.Length;
         double started = g.Host.Sounds.Last(s => s.Clip == "LetsPlay").Time;
         g.WaitUntil(() => g.Host.Time.TimeExact >= started + length - 0.1, 5);

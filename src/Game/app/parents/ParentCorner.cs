@@ -67,8 +67,10 @@ public sealed class ParentCorner : Component
 
         AppUi.Pill(board, "ResetButton", "Reset progress", new Vector2(-450, -200), corner.AskReset, 620);
         corner.dataPath = host.Paths?.DataFolder ?? "(kept in memory only)";
-        SceneKit.Label(board, "KeptLabel", "Progress and pictures are kept in:", new Vector2(-120, -300), new Vector2(1400, 70), 46, AppUi.Ink, centered: true);
-        corner.PathText = SceneKit.Label(board, "DataPath", corner.dataPath, new Vector2(-120, -375), new Vector2(1400, 70), 40, AppUi.Outline, centered: true);
+        SceneKit.Label(board, "KeptLabel", "Progress and settings are kept in:", new Vector2(-120, -295), new Vector2(1400, 64), 46, AppUi.Ink, centered: true);
+        corner.PathText = SceneKit.Label(board, "DataPath", corner.dataPath, new Vector2(-120, -360), new Vector2(1400, 60), 40, AppUi.Outline, centered: true);
+        if (host.Paths != null)
+            SceneKit.Label(board, "PicturesPath", "Saved pictures: " + host.Paths.PicturesFolder, new Vector2(-120, -430), new Vector2(1400, 56), 36, AppUi.Ink, centered: true);
         AppUi.Pill(board, "CopyButton", "Copy", new Vector2(700, -360), corner.CopyPath, 260);
 
         corner.ResetConfirm = BuildResetConfirm(canvas, corner);
@@ -115,7 +117,9 @@ public sealed class ParentCorner : Component
         var on = SceneKit.Image(off.Owner, "On", GameArt.Get("ParentSwitchOn"), Vector2.Zero, new Vector2(200, 100), centered: true);
         on.RaycastTarget = false;
         var toggle = off.Owner.AddComponent(new Toggle { Graphic = on.Owner });
-        toggle.SetIsOnWithoutNotify(ParentSettings.IsOn(Settings, key));
+        // Full screen never chosen here shows what the window is now (F11, or the command line).
+        bool isOn = key == ParentSettings.FullScreen && !Settings.HasKey(key) ? Host.Device.IsFullScreen : ParentSettings.IsOn(Settings, key);
+        toggle.SetIsOnWithoutNotify(isOn);
         toggle.ValueChanged += v =>
         {
             ParentSettings.SetOn(Host, key, v);

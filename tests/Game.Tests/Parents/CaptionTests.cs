@@ -69,6 +69,30 @@ public class CaptionTests
     }
 
     [Fact]
+    public void A_long_line_is_broken_in_two_and_every_caption_fits_its_band_at_full_size()
+    {
+        using var app = new AppGame();
+        var g = app.Game;
+        g.Settings.SetInt("PrivacyPanelShown", 1);
+        g.Boot("Home");
+        g.Frames(2);
+        var service = Service(app);
+        var label = g.Get<Text>("CaptionCanvas/CaptionBand/Caption");
+        foreach (var (clip, text) in CaptionTable.All)
+        {
+            service.Show(clip, text, g.Host.Time.TimeExact + 1);
+            var (w, h) = g.Host.Text.Measure(label.Value, label.FontSize, label.Bold);
+            var size = label.Owner.GetComponent<RectTransform>()!.SizeDelta;
+            Assert.True(w <= size.X && h <= size.Y && size.X <= 1800, $"{clip}: {w}x{h} in {size}");
+            Assert.True(label.FontSize >= 56);
+        }
+        service.Show("Long", "A line much longer than any of the game's, far too wide for one band across the screen", g.Host.Time.TimeExact + 1);
+        Assert.Contains("\n", label.Value);
+        var (lw, _) = g.Host.Text.Measure(label.Value, label.FontSize, label.Bold);
+        Assert.True(lw <= CaptionService.MaxLineWidth, $"{lw}");
+    }
+
+    [Fact]
     public void The_band_moves_up_when_a_button_lies_under_it()
     {
         var scenes = Scenes.Checked(

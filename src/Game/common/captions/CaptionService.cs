@@ -15,8 +15,7 @@ public sealed class CaptionService : Component
     public const string CaptionTag = Ads.Sdk.MobileAds.NotInPicturesTag;
     public const float FontSize = 60f;
     public const float BandHeight = 130f;
-    public const float BottomY = 90f;
-    public const float TopY = 1080f - 90f;
+    public const float MaxLineWidth = 1700f;
 
     public SceneObject? canvas;
     public Image? band;
@@ -54,12 +53,25 @@ public sealed class CaptionService : Component
         Build();
         shownClip = clip;
         _until = until;
+        text = Wrap(text);
         caption!.Value = text;
-        float width = Math.Clamp(text.Length * FontSize * 0.56f + 160, 500, 1800);
-        band!.Owner.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width, BandHeight);
-        caption.Owner.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width - 80, BandHeight - 20);
+        // Sized to the text, so the caption is drawn at its full size and never shrunk to fit.
+        var (w, h) = Host.Text.Measure(text, FontSize, caption.Bold);
+        var size = new Vector2(MathF.Max(w + 40, 400), MathF.Max(h + 16, BandHeight - 20));
+        caption.Owner.GetComponent<RectTransform>()!.SizeDelta = size;
+        band!.Owner.GetComponent<RectTransform>()!.SizeDelta = size + new Vector2(80, 20);
         canvas!.SetActive(true);
         Place();
+    }
+
+    // A line too long for the screen breaks at the space nearest its middle.
+    private string Wrap(string text)
+    {
+        if (Host.Text.Measure(text, FontSize, true).Width <= MaxLineWidth) return text;
+        int mid = text.Length / 2, best = -1;
+        for (int i = 0; i < text.Length; i++)
+            if (text[i] == ' ' && (best < 0 || Math.Abs(i - mid) < Math.Abs(best - mid))) best = i;
+        return best < 0 ? text : text[..best] + "\n" + text[(best + 1)..];
     }
 
     public void Hide()
@@ -75,7 +87,7 @@ public sealed class CaptionService : Component
         canvas = SceneKit.ScreenCanvas(Host, CanvasName, 85);
         canvas.Tag = CaptionTag;
         Host.KeepAcrossLoads(canvas);
-        band = SceneKit.Image(canvas, "CaptionBand", GameArt.Get("CaptionBand"), new Vector2(0, BottomY - 540), new Vector2(1200, BandHeight), centered: true);
+        band = SceneKit.Image(canvas, "CaptionBand", GameArt.Get("CaptionBand"), new Vector2(0, 90 - 540), new Vector2(1200, BandHeight), centered: true);
         band.Type = ImageType.Sliced;
         band.RaycastTarget = false;
         caption = SceneKit.Label(band.Owner, "Caption", "", Vector2.Zero, new Vector2(1120, BandHeight - 20), FontSize, AppUi.Outline, centered: true);
@@ -88,12 +100,13 @@ public sealed class CaptionService : Component
         _loadsSeen = Host.SceneLoads;
         if (band == null) return;
         var size = band.Owner.GetComponent<RectTransform>()!.SizeDelta;
-        bool up = Covers(BottomY, size.X) && !Covers(TopY, size.X);
+        float half = size.Y / 2, bottom = 20 + half, top = 1060 - half;
+        bool up = Covers(bottom, size) && !Covers(top, size);
         AtTop = up;
-        band.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector3(0, (up ? TopY : BottomY) - 540, 0);
+        band.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector3(0, (up ? top : bottom) - 540, 0);
     }
 
-    private bool Covers(float y, float width)
+    private bool Covers(float y, Vector2 size)
     {
         bool wasActive = canvas!.ActiveSelf;
         canvas.SetActive(false);
@@ -101,8 +114,8 @@ public sealed class CaptionService : Component
         {
             var colliders = Host.ActiveComponents<Collider2D>();
             var cam = Host.MainCamera;
-            for (float dy = -BandHeight / 2 + 10; dy <= BandHeight / 2 - 10; dy += BandHeight / 2 - 10)
-            for (float x = 960 - width / 2 + 20; x <= 960 + width / 2 - 20; x += 80)
+            for (float dy = -size.Y / 2 + 10; dy <= size.Y / 2 - 10; dy += size.Y / 2 - 10)
+            for (float x = 960 - size.X / 2 + 20; x <= 960 + size.X / 2 - 20; x += 80)
             {
                 var p = new Vector2(x, y + dy);
                 var g = Ui.HitTest(p);

@@ -33,6 +33,10 @@ public sealed class Tween
     internal int Hops;
     internal Action<float>? Step;
     internal Action? Complete;
+    internal bool Held;
+
+    /// <summary>True while an endless ping-pong rests at the start of its cycle (see <see cref="RestPolicy"/>).</summary>
+    public bool IsResting => Held;
 
     public Tween SetDelay(float seconds) { Delay = Math.Max(0, seconds); return this; }
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
@@ -47,7 +51,9 @@ public sealed class Tween
 
 /// <summary>
 /// Tweens on scene objects. A tween made during a frame first moves in the next frame; it takes its start value
-/// when it first moves (after its delay). Removing an object's tweens stops them where they are.
+/// when it first moves (after its delay). Removing an object's tweens stops them where they are. While the host
+/// rests, an endless ping-pong finishes its cycle, holds at its start and goes on from there when woken; every
+/// other tween runs on.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -111,6 +117,7 @@ public sealed class TweenRunner
     internal void Advance(float dt)
     {
         long frame = _host.Time.FrameCount;
+        bool resting = _host.Rest.IsResting;
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
@@ -118,6 +125,11 @@ public sealed class TweenRunner
             if (t.IsDone) continue;
             if (t.Target.IsDestroyed) { t.IsDone = true; continue; }
             if (t.CreatedFrame >= frame) continue;
+            if (t.Loop == TweenLoop.PingPong && t.Duration > 0)
+            {
+                if (!resting) t.Held = false;
+                else if (t.Held || RestsThisFrame(t, dt)) continue;
+            }
             t.Elapsed += dt;
             if (t.Elapsed < t.Delay) continue;
             if (!t.Captured) Capture(t);
@@ -145,6 +157,21 @@ public sealed class TweenRunner
             }
         }
         _tweens.RemoveAll(x => x.IsDone);
+    }
+
+    // An attention loop at rest runs on to the end of its cycle and holds there, at its start value.
+    private bool RestsThisFrame(Tween t, float dt)
+    {
+        float run = t.Elapsed - t.Delay;
+        if (run < 0) return true;
+        float cycle = 2 * t.Duration;
+        float boundary = (MathF.Floor(run / cycle) + 1) * cycle;
+        if (run + dt < boundary) return false;
+        t.Elapsed = t.Delay + boundary;
+        if (!t.Captured) Capture(t);
+        Apply(t, 0f, false);
+        t.Held = true;
+        return true;
     }
 
     private static void Capture(Tween t)

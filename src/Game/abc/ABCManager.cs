@@ -171,6 +171,7 @@ public partial class ABCManager : Component
         yield return Wait.Seconds(3f);
         while (true)
         {
+            yield return Wait.Awake;
             blink.SetActive(true);
             yield return Wait.Seconds(Random.Range(0.1f, 0.4f));
             blink.SetActive(false);
@@ -183,6 +184,7 @@ public partial class ABCManager : Component
         yield return Wait.Seconds(1f);
         while (true)
         {
+            yield return Wait.Awake;
             Tweens.Rotate(BoyHand, new Vector3(0, 0, -18), 1f);
             yield return Wait.Seconds(1f);
             Tweens.Rotate(BoyHand, new Vector3(0, 0, 10), 1f);

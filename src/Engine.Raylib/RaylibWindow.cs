@@ -61,8 +61,24 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     // After a change of size the GL drawable can follow a few frames late: keep drawing for a moment.
     private double _redrawUntil;
     private void RedrawForAWhile() => _redrawUntil = _pacer.Now + 0.3;
+    /// <summary>Frames a second the window paces at (60 unless lowered, e.g. for a screen nobody touches).</summary>
+    public double FrameRate
+    {
+        get => 1.0 / _pacer.Interval;
+        set => _pacer.Interval = 1.0 / Math.Clamp(value, 1.0, 240.0);
+    }
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
+    /// <summary>Paint every present whole (for comparing with painting only the changed rectangles).</summary>
+    public bool PaintWholeFrames { get; set; }
+    /// <summary>Pixels painted by the last present.</summary>
+    public long LastPaintedPixels => _gpu.LastPaintedPixels;
+    /// <summary>The window's kept picture of the last present, top row first (null before the first).</summary>
+    public SKBitmap? ReadPresented() => _gpu.ReadKept();
+    /// <summary>Frames drawn and shown so far.</summary>
+    public long PresentedFrames { get; private set; }
+    /// <summary>Bytes of GPU copies of textures held now (in the process's memory under software GL).</summary>
+    public long TextureBytes => _gpu.TextureBytes;
     /// <summary>GPU copies of textures held now.</summary>
     public int UploadedTextureCount => _gpu.TextureCount;
 
@@ -107,12 +123,13 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     public void Present(DrawList list)
     {
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        _gpu.Draw(list, GetScreenWidth(), GetScreenHeight());
+        // Only what changed since the last present is painted into the kept picture, which is copied whole.
+        _gpu.Present(list, GetScreenWidth(), GetScreenHeight(), whole: NeedsRedraw || PaintWholeFrames);
         EndDrawing(); // swaps and polls input events
         AfterEvents();
         _lastPresented.CopyFrom(list);
         NeedsRedraw = false;
+        PresentedFrames++;
         _gpu.EndFrame();
     }
 

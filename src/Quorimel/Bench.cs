@@ -77,11 +77,15 @@ internal static class Bench
         }
 
         WindowFigures(rows, stress, data);
+        PartialFrames(rows, gameScenes, data);
         StartToFirstFrame(rows, data);
+        var perScene = BenchWindows.Run(gameScenes, data);
 
-        Console.WriteLine($"{"measure",-48} {"figure",-14} target");
-        Console.WriteLine(new string('-', 74));
-        foreach (var (what, figure, target) in rows) Console.WriteLine($"{what,-48} {figure,-14} {target}");
+        Console.WriteLine($"{"measure",-56} {"figure",-16} target");
+        Console.WriteLine(new string('-', 84));
+        foreach (var (what, figure, target) in rows) Console.WriteLine($"{what,-56} {figure,-16} {target}");
+        BenchWindows.Print(perScene);
+        Console.WriteLine("Targets: idle ≤ 2 % at 1920×1080; ≤ 30 ms per animated frame; ≤ 150 / 230 MB (home, level selection), ≤ 200 / 260 MB (activities) at 1280×720 / 1920×1080.");
         try { Directory.Delete(data, true); } catch (IOException) { }
         return 0;
     }
@@ -144,23 +148,84 @@ internal static class Bench
     {
         var exe = Environment.ProcessPath;
         if (exe == null) return;
-        var samples = new List<double>();
-        for (int i = 0; i < 3; i++)
+        var mapped = new List<double>();
+        var first = new List<double>();
+        for (int i = 0; i < 5; i++)
         {
             var psi = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { "--after", "0", "--mute", "--log", "--window", "1920x1080", "--data-dir", Path.Combine(data, "start") }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "--after", "0", "--mute", "--log", "--window", "1920x1080", "--data-dir", Path.Combine(data, "start" + i) }) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
-            string err = p.StandardError.ReadToEnd();
+            var errTask = p.StandardError.ReadToEndAsync();
+            string output = p.StandardOutput.ReadToEnd() + errTask.Result;
             p.WaitForExit();
-            foreach (var line in err.Split('\n'))
+            foreach (var line in output.Split('\n'))
             {
-                int at = line.IndexOf(WindowRunner.FirstFrameLine, StringComparison.Ordinal);
-                if (at >= 0 && double.TryParse(line[(at + WindowRunner.FirstFrameLine.Length)..].Trim().Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s))
-                    samples.Add(s * 1000);
+                if (Seconds(line, FrameFigures.MappedLine) is double m) mapped.Add(m * 1000);
+                if (Seconds(line, WindowRunner.FirstFrameLine) is double f) first.Add(f * 1000);
             }
         }
-        if (samples.Count == 0) rows.Add(("process start → first presented frame", "not measured", "≤ 0.4 s"));
-        else rows.Add(("process start → first presented frame, median of 3", Ms(Percentile(samples.ToArray(), 0.5)), "≤ 400 ms"));
+        rows.Add(("process start → window mapped, median of 5", mapped.Count == 0 ? "not measured" : Ms(Percentile(mapped.ToArray(), 0.5)), "≤ 150 ms"));
+        rows.Add(("process start → first presented frame, median of 5", first.Count == 0 ? "not measured" : Ms(Percentile(first.ToArray(), 0.5)), "≤ 300 ms"));
+        rows.Add(("  (each: mapped / first, ms)", string.Join(" ", mapped.Zip(first, (a, b) => $"{a:0}/{b:0}")), ""));
+    }
+
+    private static double? Seconds(string line, string label)
+    {
+        int at = line.IndexOf(label, StringComparison.Ordinal);
+        if (at < 0) return null;
+        return double.TryParse(line[(at + label.Length)..].Trim().Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : null;
+    }
+
+    // A frame painted as changed rectangles over the kept picture must equal the whole frame: every game scene is
+    // stepped in the window for a few seconds and compared, pixel for pixel, now and then.
+    private static void PartialFrames(List<(string, string, string)> rows, SceneList scenes, string data)
+    {
+        RaylibWindow window;
+        try { window = new RaylibWindow(1920, 1080, false, "Quorimel School bench"); }
+        catch (InvalidOperationException) { return; }
+        using (window)
+        {
+            using var host = new GameHost(new GameHostOptions { Scenes = scenes, Seed = 1, Paths = DataPaths.Resolve(Path.Combine(data, "partial")), Input = window });
+            host.AudioOutput = new SilentAudioOutput();
+            host.Settings.SetInt("PrivacyPanelShown", 1);
+            int checkedFrames = 0, worst = 0;
+            long painted = 0, presented = 0;
+            var worstScene = "";
+            for (int s = 0; s < scenes.Count; s++)
+            {
+                host.LoadSceneNow(s);
+                for (int i = 0; i < 150; i++)
+                {
+                    window.WaitNextFrame();
+                    host.Step(1f / 60f);
+                    if (host.SceneName != scenes[s].Name) break;
+                    if (window.Shows(host.Frame)) { window.Idle(window.NextFrameTime); continue; }
+                    window.Present(host.Frame);
+                    presented++;
+                    painted += window.LastPaintedPixels;
+                    if (i % 15 != 7) continue;
+                    using var kept = window.ReadPresented();
+                    using var whole = window.ReadScreen(host.Frame);
+                    if (kept == null) continue;
+                    int diff = DifferentPixels(kept, whole);
+                    checkedFrames++;
+                    if (diff > worst) { worst = diff; worstScene = scenes[s].Name; }
+                }
+            }
+            rows.Add(("changed rectangles: pixels differing from a whole frame", $"{worst} in {checkedFrames} frames" + (worst > 0 ? " (" + worstScene + ")" : ""), "0"));
+            rows.Add(("changed rectangles: share of the frame painted", presented == 0 ? "—" : (100.0 * painted / presented / (1920.0 * 1080)).ToString("0.0", CultureInfo.InvariantCulture) + " %", ""));
+        }
+    }
+
+    private static int DifferentPixels(SkiaSharp.SKBitmap a, SkiaSharp.SKBitmap b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height) return a.Width * a.Height;
+        var pa = a.GetPixelSpan();
+        var pb = b.GetPixelSpan();
+        int n = 0;
+        for (int i = 0; i + 3 < pa.Length && i + 3 < pb.Length; i += 4)
+            if (pa[i] != pb[i] || pa[i + 1] != pb[i + 1] || pa[i + 2] != pb[i + 2]) n++;
+        return n;
     }
 
     private static double Measure(int n, Action action)

@@ -26,7 +26,7 @@ internal sealed class RaylibGpu : IDisposable
     {
         get
         {
-            long sum = _kept.Id != 0 ? (long)_kept.Texture.Width * _kept.Texture.Height * 4 : 0;
+            long sum = _kept.Id != 0 ? (long)_kept.Texture.Width * _kept.Texture.Height * 8 : 0;
             foreach (var t in _textures.Values) sum += (long)t.Width * t.Height * 4 * (t.HasMipmaps ? 4 : 3) / 3;
             return sum;
         }
@@ -55,21 +55,36 @@ internal sealed class RaylibGpu : IDisposable
     }
 
     /// <summary>
+    /// Keep the picture in the window's own back buffer (when the driver keeps it between swaps, as software GL
+    /// does) instead of an off-screen target copied to the window at every present (a full-screen copy).
+    /// </summary>
+    public bool InPlace { get; set; }
+
+    /// <summary>
     /// Brings the kept picture up to <paramref name="list"/> — only the rectangles that changed since the last call
-    /// are painted, unless <paramref name="whole"/> — and copies it to the current framebuffer.
+    /// are painted, unless <paramref name="whole"/> — and leaves it in the current framebuffer.
     /// </summary>
     public void Present(DrawList list, int width, int height, bool whole)
     {
         var box = Letterbox.Fit(list.Width, list.Height, width, height);
         if (box.FrameWidth < 0.5f || box.FrameHeight < 0.5f) return;
-        if (_kept.Id == 0 || _kept.Texture.Width != width || _kept.Texture.Height != height)
+        if (InPlace)
+        {
+            if (_kept.Id != 0) { UnloadRenderTexture(_kept); _kept = default; }
+        }
+        else if (_kept.Id == 0 || _kept.Texture.Width != width || _kept.Texture.Height != height)
         {
             if (_kept.Id != 0) UnloadRenderTexture(_kept);
             _kept = LoadRenderTexture(width, height);
             _keptValid = false;
         }
+        if (width != _keptWidth || height != _keptHeight || InPlace != _keptInPlace) _keptValid = false;
+        (_keptWidth, _keptHeight, _keptInPlace) = (width, height, InPlace);
+        // Textures first: a texture that gains mipmaps changes how its unchanged pictures look too.
+        if (Prepare(list, box.Scale)) whole = true;
+
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_kept.Id);
+        if (!InPlace) Rlgl.EnableFramebuffer(_kept.Id);
         Begin(width, height);
         var frame = FramePixels(box);
         long painted = 0;
@@ -88,17 +103,19 @@ internal sealed class RaylibGpu : IDisposable
         }
         else
         {
+            Rlgl.DisableScissorTest();
             ClearBackground(Raylib_cs.Color.Black);
             DrawClipped(list, box, frame, height);
             painted = (long)width * height;
         }
         End();
-        Rlgl.DisableFramebuffer();
         _keptList.CopyFrom(list);
         _keptValid = true;
         LastPaintedPixels = painted;
+        if (InPlace) return;
 
         // One copy of the kept picture to the window, no blending, no filtering.
+        Rlgl.DisableFramebuffer();
         Rlgl.DisableScissorTest();
         Rlgl.BindFramebuffer(ReadFramebuffer, _kept.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
@@ -107,17 +124,39 @@ internal sealed class RaylibGpu : IDisposable
         Rlgl.DisableFramebuffer();
     }
 
+    private int _keptWidth, _keptHeight;
+    private bool _keptInPlace;
+
+    // Uploads every texture of the list and settles its filtering; true when a texture already drawn changed its
+    // filtering, so the whole frame must be painted again.
+    private bool Prepare(DrawList list, float scale)
+    {
+        bool changed = false;
+        var vertices = list.Vertices;
+        foreach (var item in list.Items)
+        {
+            int count = item.VertexCount - item.VertexCount % 3;
+            if (item.Texture == null || item.Texture.IsDisposed || count <= 0) continue;
+            bool had = _textures.TryGetValue(item.Texture.Id, out var before) && before.Version == item.Texture.Version;
+            bool mipmapsBefore = had && before!.HasMipmaps;
+            var gpu = Upload(item.Texture, vertices, item, count, scale);
+            if (had && gpu.HasMipmaps != mipmapsBefore) changed = true;
+        }
+        return changed;
+    }
+
     /// <summary>The kept picture's pixels, top row first (what the window shows after a present).</summary>
     public SKBitmap? ReadKept()
     {
-        if (_kept.Id == 0 || !_keptValid) return null;
+        if (!_keptValid) return null;
+        if (!InPlace && _kept.Id == 0) return null;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableFramebuffer(_kept.Id);
+        if (!InPlace) Rlgl.EnableFramebuffer(_kept.Id);
         var image = LoadImageFromScreen();
-        Rlgl.DisableFramebuffer();
+        if (!InPlace) Rlgl.DisableFramebuffer();
         try
         {
-            return image.Width == _kept.Texture.Width ? ToBitmap(image) : null;
+            return image.Width == _keptWidth ? ToBitmap(image) : null;
         }
         finally
         {

@@ -41,7 +41,41 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         _lastWidth = GetScreenWidth();
         _lastHeight = GetScreenHeight();
         NeedsRedraw = true;
+        _gpu.InPlace = BackBufferKept();
     }
+
+    /// <summary>True when changed rectangles are painted straight into the window's back buffer, which the driver keeps between swaps.</summary>
+    public bool PaintsInPlace => _gpu.InPlace;
+
+    // Two near-black clears, each swapped and read back: a driver that copies on swap (software GL) keeps the back
+    // buffer, one that flips between buffers does not. Costs two full-screen fills, once.
+    private static bool BackBufferKept()
+    {
+        if (Environment.GetEnvironmentVariable("QUORIMEL_KEPT_PICTURE") == "offscreen") return false;
+        Span<byte> pixel = stackalloc byte[4];
+        foreach (byte blue in new byte[] { 1, 2 })
+        {
+            BeginDrawing();
+            ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, blue, (byte)255));
+            EndDrawing();
+            Rlgl.DrawRenderBatchActive();
+            if (!GlReadPixel(pixel) || pixel[2] != blue || pixel[0] != 0) return false;
+        }
+        return true;
+    }
+
+    private static unsafe bool GlReadPixel(Span<byte> rgba)
+    {
+        try
+        {
+            fixed (byte* p = rgba) glReadPixels(0, 0, 1, 1, 0x1908 /* RGBA */, 0x1401 /* unsigned byte */, p);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    private static extern unsafe void glReadPixels(int x, int y, int width, int height, uint format, uint type, byte* pixels);
 
     /// <summary>The window's close button was pressed.</summary>
     public bool ShouldClose => WindowShouldClose();
@@ -123,7 +157,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     public void Present(DrawList list)
     {
         BeginDrawing();
-        // Only what changed since the last present is painted into the kept picture, which is copied whole.
+        // Only what changed since the last present is painted into the kept picture.
         _gpu.Present(list, GetScreenWidth(), GetScreenHeight(), whole: NeedsRedraw || PaintWholeFrames);
         EndDrawing(); // swaps and polls input events
         AfterEvents();
@@ -167,6 +201,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         Rlgl.LoadIdentity();
         _gpu.Draw(frame, GetScreenWidth(), GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
+        // The back buffer no longer holds the kept picture.
+        if (_gpu.InPlace) _gpu.Invalidate();
         var image = LoadImageFromScreen();
         try
         {

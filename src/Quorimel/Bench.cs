@@ -17,6 +17,11 @@ internal static class Bench
         var stress = BenchScene.List();
         string data = Path.Combine(Path.GetTempPath(), "quorimel-bench-" + Environment.ProcessId);
 
+        // QUORIMEL_BENCH_PARTS picks parts (comma-separated: stress, loads, window, partial, start, scenes); all by default.
+        var parts = Environment.GetEnvironmentVariable("QUORIMEL_BENCH_PARTS")?.Split(',', StringSplitOptions.TrimEntries).ToHashSet();
+        bool Part(string name) => parts == null || parts.Contains(name);
+
+        if (Part("stress"))
         using (var game = new HeadlessGame(stress, 1, data))
         {
             game.Boot("BenchStress");
@@ -57,7 +62,7 @@ internal static class Bench
             rows.Add(("JPEG encode 1920×1080 (q 90), median", Ms(Measure(10, () => ImageCodec.EncodeJpeg(frame, 90))), ""));
         }
 
-        foreach (var scene in gameScenes.All)
+        foreach (var scene in Part("loads") ? gameScenes.All : [])
         {
             using var game = new HeadlessGame(gameScenes, 1, data);
             long t0 = Stopwatch.GetTimestamp();
@@ -76,10 +81,10 @@ internal static class Bench
             rows.Add(($"scene {scene.Name}: update + draw list, median", Ms(Percentile(times, 0.5)), ""));
         }
 
-        WindowFigures(rows, stress, data);
-        PartialFrames(rows, gameScenes, data);
-        StartToFirstFrame(rows, data);
-        var perScene = BenchWindows.Run(gameScenes, data);
+        if (Part("window")) WindowFigures(rows, stress, data);
+        if (Part("partial")) PartialFrames(rows, gameScenes, data);
+        if (Part("start")) StartToFirstFrame(rows, data);
+        var perScene = Part("scenes") ? BenchWindows.Run(gameScenes, data) : [];
 
         Console.WriteLine($"{"measure",-56} {"figure",-16} target");
         Console.WriteLine(new string('-', 84));

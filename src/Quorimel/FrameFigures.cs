@@ -18,6 +18,8 @@ internal sealed class FrameFigures
     private TimeSpan _cpuAtFrameStart;
     private long _framesBefore;
     private bool _memoryLogged;
+    private int _restFrames;
+    private double _restMs, _lastRestFrame;
 
     public void FrameStarted(RaylibWindow window)
     {
@@ -27,8 +29,15 @@ internal sealed class FrameFigures
 
     public void FrameEnded(RaylibWindow window, GameHost host, double sinceStart)
     {
-        if (sinceStart < AnimatedSeconds && window.PresentedFrames != _framesBefore && _frameMs.Count < 4096)
+        bool presented = window.PresentedFrames != _framesBefore;
+        if (sinceStart < AnimatedSeconds && presented && _frameMs.Count < 4096)
             _frameMs.Add((Environment.CpuUsage.TotalTime - _cpuAtFrameStart).TotalMilliseconds);
+        if (sinceStart >= AnimatedSeconds && presented)
+        {
+            _restFrames++;
+            _restMs += (Environment.CpuUsage.TotalTime - _cpuAtFrameStart).TotalMilliseconds;
+            _lastRestFrame = sinceStart;
+        }
         if (!_memoryLogged && sinceStart >= MemoryAt)
         {
             _memoryLogged = true;
@@ -41,7 +50,7 @@ internal sealed class FrameFigures
         var sorted = _frameMs.OrderBy(v => v).ToArray();
         string F(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
         double P(double p) => sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
-        host.Log.Info($"{FramesLine} {sorted.Length} presented in the first {AnimatedSeconds:0} s, median {F(P(0.5))} ms, p95 {F(P(0.95))} ms");
+        host.Log.Info($"{FramesLine} {sorted.Length} presented in the first {AnimatedSeconds:0} s, median {F(P(0.5))} ms, p95 {F(P(0.95))} ms; after it {_restFrames} presented ({F(_restMs)} ms), the last at {F(_lastRestFrame)} s");
     }
 
     // Megabytes by part; "rest" is the runtime, native libraries (software GL among them), fonts and allocator slack.

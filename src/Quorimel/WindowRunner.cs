@@ -15,6 +15,7 @@ internal static class WindowRunner
 
     public static int Run(Options options, SceneList scenes, int first)
     {
+        NativeHeap.Configure();
         RaylibWindow window;
         try
         {
@@ -57,6 +58,8 @@ internal static class WindowRunner
         bool firstFrame = true;
         var pacing = new IdlePacing();
         var figures = new FrameFigures();
+        int loads = -1;
+        double trimAt = double.PositiveInfinity;
         while (!window.ShouldClose && !host.QuitRequested)
         {
             window.WaitNextFrame();
@@ -68,6 +71,9 @@ internal static class WindowRunner
             pacing.Finish(window, host);
             double sinceStart = SinceStart;
             figures.FrameEnded(window, host, sinceStart);
+            // A while after a load the last scene's buffers are free: give them back.
+            if (host.SceneLoads != loads) { loads = host.SceneLoads; trimAt = now + 2; }
+            if (now >= trimAt) { trimAt = double.PositiveInfinity; NativeHeap.Trim(); }
             if (firstFrame) host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {sinceStart:0.000} s"));
             firstFrame = false;
 

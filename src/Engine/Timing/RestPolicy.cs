@@ -4,8 +4,8 @@ namespace Quorimel.Engine;
 
 /// <summary>
 /// When nobody has touched the screen or a key for a while, attention animations (endless ping-pong tweens,
-/// pulses, blinks, bobbing) hold still, so a screen left open stops painting. A touch, a key, a scene load or an
-/// idle hint of the game (<see cref="Hint"/>) wakes them. Nothing a child waits for is held: one-shot tweens,
+/// pulses, blinks, bobbing) hold still, so a screen left open stops painting. A touch or a key wakes them; an idle
+/// hint of the game (<see cref="Hint"/>) or a new scene wakes them for a short burst. Nothing a child waits for is held: one-shot tweens,
 /// delayed calls and sequences run on as ever.
 /// </summary>
 public sealed class RestPolicy
@@ -14,6 +14,8 @@ public sealed class RestPolicy
     public const float DefaultRestAfter = 10f;
     /// <summary>Seconds an idle hint keeps attention animations moving.</summary>
     public const float DefaultHintBurst = 1.5f;
+    /// <summary>Seconds a newly loaded scene's attention animations move at least, touched or not.</summary>
+    public const float SceneBurst = 3f;
 
     private readonly GameTime _time;
     private double _lastActivity;
@@ -32,7 +34,7 @@ public sealed class RestPolicy
     // Strictly after the rest time: a beat that falls on it (a blink at 10 s) still plays.
     private const double Slack = 1e-3;
 
-    /// <summary>Seconds since the last touch, key or scene load.</summary>
+    /// <summary>Seconds since the last touch or key.</summary>
     public double UntouchedSeconds => _time.TimeExact - _lastActivity;
 
     /// <summary>An idle hint of the game: attention animations move for <paramref name="seconds"/>, then rest again.</summary>
@@ -46,8 +48,11 @@ public sealed class RestPolicy
     {
         bool moved = input.PointerPosition != _lastPointer;
         _lastPointer = input.PointerPosition;
-        if (input.PointerHeld || input.PointerUp || input.BackHeld || input.BackUp || input.TouchCount > 0 || moved || sceneLoads != _lastSceneLoads)
+        // The game's first frame counts as a touch: untouched time runs from the start.
+        bool first = _lastSceneLoads < 0;
+        if (first || input.PointerHeld || input.PointerUp || input.BackHeld || input.BackUp || input.TouchCount > 0 || moved)
             _lastActivity = _time.TimeExact;
+        if (sceneLoads != _lastSceneLoads) Hint(SceneBurst);
         _lastSceneLoads = sceneLoads;
     }
 }

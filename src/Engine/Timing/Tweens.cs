@@ -34,6 +34,7 @@ public sealed class Tween
     internal Action<float>? Step;
     internal Action? Complete;
     internal bool Held;
+    internal float HomeFrom = -1, HomeElapsed;
 
     /// <summary>True while an endless ping-pong rests at the start of its cycle (see <see cref="RestPolicy"/>).</summary>
     public bool IsResting => Held;
@@ -52,7 +53,7 @@ public sealed class Tween
 /// <summary>
 /// Tweens on scene objects. A tween made during a frame first moves in the next frame; it takes its start value
 /// when it first moves (after its delay). Removing an object's tweens stops them where they are. While the host
-/// rests, an endless ping-pong finishes its cycle, holds at its start and goes on from there when woken; every
+/// rests, an endless ping-pong goes quickly back to its start, holds there and goes on from there when woken; every
 /// other tween runs on.
 /// </summary>
 public sealed class TweenRunner
@@ -127,7 +128,7 @@ public sealed class TweenRunner
             if (t.CreatedFrame >= frame) continue;
             if (t.Loop == TweenLoop.PingPong && t.Duration > 0)
             {
-                if (!resting) t.Held = false;
+                if (!resting) { t.Held = false; t.HomeFrom = -1; }
                 else if (t.Held || RestsThisFrame(t, dt)) continue;
             }
             t.Elapsed += dt;
@@ -159,18 +160,30 @@ public sealed class TweenRunner
         _tweens.RemoveAll(x => x.IsDone);
     }
 
-    // An attention loop at rest runs on to the end of its cycle and holds there, at its start value.
+    /// <summary>Seconds an attention loop takes to go home to its start value when the host comes to rest.</summary>
+    public const float HomeSeconds = 0.25f;
+
+    // An attention loop at rest goes home to its start value, quickly, and holds there; woken, it goes on outwards
+    // from wherever it is.
     private bool RestsThisFrame(Tween t, float dt)
     {
         float run = t.Elapsed - t.Delay;
         if (run < 0) return true;
-        float cycle = 2 * t.Duration;
-        float boundary = (MathF.Floor(run / cycle) + 1) * cycle;
-        if (run + dt < boundary) return false;
-        t.Elapsed = t.Delay + boundary;
+        float cycleStart = MathF.Floor(run / (2 * t.Duration)) * 2 * t.Duration;
+        if (t.HomeFrom < 0)
+        {
+            float legs = run / t.Duration;
+            int leg = (int)MathF.Floor(legs);
+            t.HomeFrom = leg % 2 == 0 ? legs - leg : 1 - (legs - leg);
+            t.HomeElapsed = 0;
+        }
+        t.HomeElapsed += dt;
+        float p = t.HomeFrom * Math.Max(0f, 1f - t.HomeElapsed / HomeSeconds);
         if (!t.Captured) Capture(t);
-        Apply(t, 0f, false);
-        t.Held = true;
+        Apply(t, p, false);
+        // Its clock stands where the cycle would be at this point on the way out, so a wake goes on from here.
+        t.Elapsed = t.Delay + cycleStart + p * t.Duration;
+        if (p <= 0) t.Held = true;
         return true;
     }
 

@@ -47,8 +47,8 @@ public class RestTests
         Assert.NotEqual(1f, pulse.LocalScale.X, 3);
         g.Wait(0.5f);
         Assert.True(g.Host.Rest.IsResting);
-        // Within one cycle (two legs of 0.5 s) it is back at its start and stays there.
-        g.Wait(1.05f);
+        // Within a quarter of a second it is back at its start and stays there.
+        g.Wait(TweenRunner.HomeSeconds + 0.06f);
         Assert.Equal(1f, pulse.LocalScale.X, 4);
         Assert.True(g.Host.Tweens.Active.Single().IsResting);
         g.Wait(20f);
@@ -109,18 +109,20 @@ public class RestTests
             case "hint": g.Host.Rest.Hint(); break;
             case "load":
                 g.Host.LoadScene(0);
-                g.Frames(2);
-                g.Host.Tweens.Scale(g.Host.Find("Pulse")!, new Vector3(2f), 0.5f).SetLoopPingPong();
+                g.Frame();
                 pulse = g.Host.Find("Pulse")!;
+                g.Host.Tweens.Scale(pulse, new Vector3(2f), 0.5f).SetLoopPingPong();
+                g.Frame();
                 break;
         }
         Assert.False(g.Host.Rest.IsResting);
         g.Wait(0.25f);
         Assert.True(pulse.LocalScale.X > 1.2f);
-        if (how == "hint")
+        if (how is "hint" or "load")
         {
-            // A hint is a short burst: after it the pulse rests again within a cycle.
-            g.Wait(RestPolicy.DefaultHintBurst + 1.1f);
+            // A hint or a new scene is a short burst: after it the pulse goes home and rests again.
+            float burst = how == "hint" ? RestPolicy.DefaultHintBurst : RestPolicy.SceneBurst;
+            g.Wait(burst + 0.6f);
             Assert.True(g.Host.Rest.IsResting);
             Assert.Equal(1f, pulse.LocalScale.X, 4);
         }
@@ -129,6 +131,30 @@ public class RestTests
             g.Wait(9f);
             Assert.False(g.Host.Rest.IsResting);
         }
+    }
+
+    [Fact]
+    public void A_pulse_caught_by_rest_goes_home_smoothly_within_a_quarter_second_and_a_wake_goes_on_from_home()
+    {
+        var (g, pulse, _, _) = Make();
+        // Legs of 0.5 s: a tap at a quarter second makes rest begin about 10.35 s in, over half way out.
+        g.Wait(0.25f);
+        g.Tap(new Vector2(10, 10));
+        g.Wait(10.0f);
+        Assert.False(g.Host.Rest.IsResting);
+        var seen = new List<float> { pulse.LocalScale.X };
+        for (int i = 0; i < 8; i++) { g.Frame(); seen.Add(pulse.LocalScale.X); }
+        Assert.True(g.Host.Rest.IsResting);
+        Assert.True(seen.Max() > 1.05f);
+        // No jump: each frame moves by little more than the pulse's own speed, and once turned it only comes home.
+        int top = seen.IndexOf(seen.Max());
+        for (int i = 1; i < seen.Count; i++) Assert.True(MathF.Abs(seen[i] - seen[i - 1]) <= 0.25f, $"step {i}: {seen[i - 1]} → {seen[i]}");
+        for (int i = top + 1; i < seen.Count; i++) Assert.True(seen[i] <= seen[i - 1] + 1e-5f);
+        Assert.Equal(1f, pulse.LocalScale.X, 4);
+        g.Tap(new Vector2(10, 10));
+        g.Wait(0.25f);
+        // Awake again it starts out from home: the tap's two frames and a quarter second are 0.7 of a leg out.
+        Assert.Equal(1.7f, pulse.LocalScale.X, 2);
     }
 
     [Fact]

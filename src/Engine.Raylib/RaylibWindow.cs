@@ -41,27 +41,39 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         _lastWidth = GetScreenWidth();
         _lastHeight = GetScreenHeight();
         NeedsRedraw = true;
-        _gpu.InPlace = BackBufferKept();
+        _gpu.InPlace = Environment.GetEnvironmentVariable("QUORIMEL_KEPT_PICTURE") != "offscreen";
     }
 
-    /// <summary>True when changed rectangles are painted straight into the window's back buffer, which the driver keeps between swaps.</summary>
-    public bool PaintsInPlace => _gpu.InPlace;
+    /// <summary>True when changed rectangles are painted straight into the window's back buffer, found to be kept between swaps.</summary>
+    public bool PaintsInPlace => _gpu.InPlace && _keptChecked >= KeptChecks && !_wholeFrames;
 
-    // Two near-black clears, each swapped and read back: a driver that copies on swap (software GL) keeps the back
-    // buffer, one that flips between buffers does not. Costs two full-screen fills, once.
-    private static bool BackBufferKept()
+    // The first presents are painted whole and each leaves a marker in its bottom-left pixel (near-black, one step
+    // apart): read back after the swap, a driver that copies on swap (software GL) shows this frame's marker, one
+    // that flips between buffers an older one. Until it is known, frames are painted whole.
+    private const int KeptChecks = 2;
+    private int _keptChecked;
+    private bool _wholeFrames;
+
+    private void MarkForCheck()
     {
-        if (Environment.GetEnvironmentVariable("QUORIMEL_KEPT_PICTURE") == "offscreen") return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, (byte)(1 + _keptChecked), (byte)255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    private void CheckKept()
+    {
         Span<byte> pixel = stackalloc byte[4];
-        foreach (byte blue in new byte[] { 1, 2 })
-        {
-            BeginDrawing();
-            ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, blue, (byte)255));
-            EndDrawing();
-            Rlgl.DrawRenderBatchActive();
-            if (!GlReadPixel(pixel) || pixel[2] != blue || pixel[0] != 0) return false;
-        }
-        return true;
+        bool kept = GlReadPixel(pixel) && pixel[0] == 0 && pixel[1] == 0 && pixel[2] == 1 + _keptChecked;
+        _keptChecked++;
+        // Not kept: every frame is painted whole, straight into the back buffer. (The off-screen kept picture, asked
+        // for with QUORIMEL_KEPT_PICTURE=offscreen, costs a full-screen copy a frame and is not yet exact everywhere.)
+        if (!kept) { _wholeFrames = true; _keptChecked = KeptChecks; }
+        // The marker is painted over by the next frame, drawn whole.
+        if (_keptChecked >= KeptChecks) _gpu.Invalidate();
     }
 
     private static unsafe bool GlReadPixel(Span<byte> rgba)
@@ -158,8 +170,11 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     {
         BeginDrawing();
         // Only what changed since the last present is painted into the kept picture.
-        _gpu.Present(list, GetScreenWidth(), GetScreenHeight(), whole: NeedsRedraw || PaintWholeFrames);
+        bool checking = _gpu.InPlace && _keptChecked < KeptChecks;
+        _gpu.Present(list, GetScreenWidth(), GetScreenHeight(), whole: NeedsRedraw || PaintWholeFrames || checking || _wholeFrames);
+        if (checking) MarkForCheck();
         EndDrawing(); // swaps and polls input events
+        if (checking) CheckKept();
         AfterEvents();
         _lastPresented.CopyFrom(list);
         NeedsRedraw = false;

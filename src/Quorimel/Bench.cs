@@ -217,6 +217,7 @@ internal static class Bench
                     if (diff > worst) { worst = diff; worstScene = scenes[s].Name; }
                 }
             }
+            rows.Add(("changed rectangles: the kept picture lives in", window.PaintsInPlace ? "back buffer" : Environment.GetEnvironmentVariable("QUORIMEL_KEPT_PICTURE") == "offscreen" ? "off-screen" : "nowhere (whole frames)", ""));
             rows.Add(("changed rectangles: pixels differing from a whole frame", $"{worst} in {checkedFrames} frames" + (worst > 0 ? " (" + worstScene + ")" : ""), "0"));
             rows.Add(("changed rectangles: share of the frame painted", presented == 0 ? "—" : (100.0 * painted / presented / (1920.0 * 1080)).ToString("0.0", CultureInfo.InvariantCulture) + " %", ""));
         }

@@ -45,14 +45,13 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     }
 
     /// <summary>True when changed rectangles are painted straight into the window's back buffer, found to be kept between swaps.</summary>
-    public bool PaintsInPlace => _gpu.InPlace && _keptChecked >= KeptChecks && !_wholeFrames;
+    public bool PaintsInPlace => _gpu.InPlace && _keptChecked >= KeptChecks;
 
     // The first presents are painted whole and each leaves a marker in its bottom-left pixel (near-black, one step
     // apart): read back after the swap, a driver that copies on swap (software GL) shows this frame's marker, one
     // that flips between buffers an older one. Until it is known, frames are painted whole.
     private const int KeptChecks = 2;
     private int _keptChecked;
-    private bool _wholeFrames;
 
     private void MarkForCheck()
     {
@@ -69,9 +68,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         Span<byte> pixel = stackalloc byte[4];
         bool kept = GlReadPixel(pixel) && pixel[0] == 0 && pixel[1] == 0 && pixel[2] == 1 + _keptChecked;
         _keptChecked++;
-        // Not kept: every frame is painted whole, straight into the back buffer. (The off-screen kept picture, asked
-        // for with QUORIMEL_KEPT_PICTURE=offscreen, costs a full-screen copy a frame and is not yet exact everywhere.)
-        if (!kept) { _wholeFrames = true; _keptChecked = KeptChecks; }
+        // Not kept: the kept picture moves to an off-screen target, copied whole to the window at every present.
+        if (!kept) { _gpu.InPlace = false; _keptChecked = KeptChecks; }
         // The marker is painted over by the next frame, drawn whole.
         if (_keptChecked >= KeptChecks) _gpu.Invalidate();
     }
@@ -171,7 +169,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         BeginDrawing();
         // Only what changed since the last present is painted into the kept picture.
         bool checking = _gpu.InPlace && _keptChecked < KeptChecks;
-        _gpu.Present(list, GetScreenWidth(), GetScreenHeight(), whole: NeedsRedraw || PaintWholeFrames || checking || _wholeFrames);
+        _gpu.Present(list, GetScreenWidth(), GetScreenHeight(), whole: NeedsRedraw || PaintWholeFrames || checking);
         if (checking) MarkForCheck();
         EndDrawing(); // swaps and polls input events
         if (checking) CheckKept();

@@ -182,7 +182,9 @@ internal static class Bench
     }
 
     // A frame painted as changed rectangles over the kept picture must equal the whole frame: every game scene is
-    // stepped in the window for a few seconds and compared, pixel for pixel, now and then.
+    // stepped in the window for a few seconds and, now and then, the frame is presented again painted whole and
+    // the two compared pixel for pixel. (An off-screen target and the window differ in pixel format, so a frame is
+    // compared with one painted into the same place.) QUORIMEL_KEPT_PICTURE=offscreen tries the off-screen target.
     private static void PartialFrames(List<(string, string, string)> rows, SceneList scenes, string data)
     {
         RaylibWindow window;
@@ -210,14 +212,18 @@ internal static class Bench
                     painted += window.LastPaintedPixels;
                     if (i % 15 != 7) continue;
                     using var kept = window.ReadPresented();
-                    using var whole = window.ReadScreen(host.Frame);
-                    if (kept == null) continue;
+                    // The same frame presented again, painted whole the same way (same target, same format).
+                    window.PaintWholeFrames = true;
+                    window.Present(host.Frame);
+                    window.PaintWholeFrames = false;
+                    using var whole = window.ReadPresented();
+                    if (kept == null || whole == null) continue;
                     int diff = DifferentPixels(kept, whole);
                     checkedFrames++;
                     if (diff > worst) { worst = diff; worstScene = scenes[s].Name; }
                 }
             }
-            rows.Add(("changed rectangles: the kept picture lives in", window.PaintsInPlace ? "back buffer" : Environment.GetEnvironmentVariable("QUORIMEL_KEPT_PICTURE") == "offscreen" ? "off-screen" : "nowhere (whole frames)", ""));
+            rows.Add(("changed rectangles: the kept picture lives in", window.PaintsInPlace ? "back buffer" : "off-screen target", ""));
             rows.Add(("changed rectangles: pixels differing from a whole frame", $"{worst} in {checkedFrames} frames" + (worst > 0 ? " (" + worstScene + ")" : ""), "0"));
             rows.Add(("changed rectangles: share of the frame painted", presented == 0 ? "—" : (100.0 * painted / presented / (1920.0 * 1080)).ToString("0.0", CultureInfo.InvariantCulture) + " %", ""));
         }

@@ -81,8 +81,19 @@ internal static class Bench
             rows.Add(($"scene {scene.Name}: update + draw list, median", Ms(Percentile(times, 0.5)), ""));
         }
 
-        if (Part("window")) WindowFigures(rows, stress, data);
-        if (Part("partial")) PartialFrames(rows, gameScenes, data);
+        if (Part("window") || Part("partial"))
+        {
+            // One window for both: raylib opens one window per process.
+            RaylibWindow? window = null;
+            try { window = new RaylibWindow(1920, 1080, false, "Quorimel School bench"); }
+            catch (InvalidOperationException) { rows.Add(("window figures", "no display", "run under xvfb-run")); }
+            if (window != null)
+                using (window)
+                {
+                    if (Part("window")) WindowFigures(rows, window, stress, data);
+                    if (Part("partial")) PartialFrames(rows, window, gameScenes, data);
+                }
+        }
         if (Part("start")) StartToFirstFrame(rows, data);
         var perScene = Part("scenes") ? BenchWindows.Run(gameScenes, data) : [];
 
@@ -95,49 +106,36 @@ internal static class Bench
         return 0;
     }
 
-    private static void WindowFigures(List<(string, string, string)> rows, SceneList stress, string data)
+    private static void WindowFigures(List<(string, string, string)> rows, RaylibWindow window, SceneList stress, string data)
     {
-        RaylibWindow window;
-        try
-        {
-            window = new RaylibWindow(1920, 1080, false, "Quorimel School bench");
-        }
-        catch (InvalidOperationException)
-        {
-            rows.Add(("window figures", "no display", "run under xvfb-run"));
-            return;
-        }
-        using (window)
-        {
-            using var host = new GameHost(new GameHostOptions { Scenes = stress, Seed = 1, Paths = DataPaths.Resolve(data), Input = window });
-            host.AudioOutput = new SilentAudioOutput();
-            host.Boot(0);
-            var pacing = new IdlePacing();
-            for (int i = 0; i < 30; i++) Frame(window, host, pacing);
-            var process = Process.GetCurrentProcess();
-            var cpu0 = process.TotalProcessorTime;
-            long t0 = Stopwatch.GetTimestamp();
-            const int n = 300;
-            for (int i = 0; i < n; i++) Frame(window, host, pacing);
-            double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
-            process.Refresh();
-            double cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
-            rows.Add(($"window {window.Width}×{window.Height}, stress: frame rate", (n / seconds).ToString("0.0", CultureInfo.InvariantCulture) + " fps", "60 fps"));
-            rows.Add(("window, stress: CPU", Pct(cores), ""));
+        using var host = new GameHost(new GameHostOptions { Scenes = stress, Seed = 1, Paths = DataPaths.Resolve(data), Input = window });
+        host.AudioOutput = new SilentAudioOutput();
+        host.Boot(0);
+        var pacing = new IdlePacing();
+        for (int i = 0; i < 30; i++) Frame(window, host, pacing);
+        var process = Process.GetCurrentProcess();
+        var cpu0 = process.TotalProcessorTime;
+        long t0 = Stopwatch.GetTimestamp();
+        const int n = 300;
+        for (int i = 0; i < n; i++) Frame(window, host, pacing);
+        double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        process.Refresh();
+        double cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
+        rows.Add(($"window {window.Width}×{window.Height}, stress: frame rate", (n / seconds).ToString("0.0", CultureInfo.InvariantCulture) + " fps", "untouched: 30, 15 for big repaints"));
+        rows.Add(("window, stress: CPU", Pct(cores), ""));
 
-            foreach (var (index, label) in new[] { (1, "still stress scene"), (2, "still game-sized scene") })
-            {
-                host.LoadSceneNow(index);
-                for (int i = 0; i < 30; i++) Frame(window, host, pacing);
-                process.Refresh();
-                cpu0 = process.TotalProcessorTime;
-                t0 = Stopwatch.GetTimestamp();
-                while (Stopwatch.GetElapsedTime(t0).TotalSeconds < 20) Frame(window, host, pacing);
-                seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
-                process.Refresh();
-                cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
-                rows.Add(($"window, {label}: idle CPU over 20 s", Pct(cores), "≤ 1 %"));
-            }
+        foreach (var (index, label) in new[] { (1, "still stress scene"), (2, "still game-sized scene") })
+        {
+            host.LoadSceneNow(index);
+            for (int i = 0; i < 30; i++) Frame(window, host, pacing);
+            process.Refresh();
+            cpu0 = process.TotalProcessorTime;
+            t0 = Stopwatch.GetTimestamp();
+            while (Stopwatch.GetElapsedTime(t0).TotalSeconds < 20) Frame(window, host, pacing);
+            seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            process.Refresh();
+            cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
+            rows.Add(($"window, {label}: idle CPU over 20 s", Pct(cores), "≤ 1 %"));
         }
     }
 
@@ -185,48 +183,42 @@ internal static class Bench
     // stepped in the window for a few seconds and, now and then, the frame is presented again painted whole and
     // the two compared pixel for pixel. (An off-screen target and the window differ in pixel format, so a frame is
     // compared with one painted into the same place.) QUORIMEL_KEPT_PICTURE=offscreen tries the off-screen target.
-    private static void PartialFrames(List<(string, string, string)> rows, SceneList scenes, string data)
+    private static void PartialFrames(List<(string, string, string)> rows, RaylibWindow window, SceneList scenes, string data)
     {
-        RaylibWindow window;
-        try { window = new RaylibWindow(1920, 1080, false, "Quorimel School bench"); }
-        catch (InvalidOperationException) { return; }
-        using (window)
+        using var host = new GameHost(new GameHostOptions { Scenes = scenes, Seed = 1, Paths = DataPaths.Resolve(Path.Combine(data, "partial")), Input = window });
+        host.AudioOutput = new SilentAudioOutput();
+        host.Settings.SetInt("PrivacyPanelShown", 1);
+        int checkedFrames = 0, worst = 0;
+        long painted = 0, presented = 0;
+        var worstScene = "";
+        for (int s = 0; s < scenes.Count; s++)
         {
-            using var host = new GameHost(new GameHostOptions { Scenes = scenes, Seed = 1, Paths = DataPaths.Resolve(Path.Combine(data, "partial")), Input = window });
-            host.AudioOutput = new SilentAudioOutput();
-            host.Settings.SetInt("PrivacyPanelShown", 1);
-            int checkedFrames = 0, worst = 0;
-            long painted = 0, presented = 0;
-            var worstScene = "";
-            for (int s = 0; s < scenes.Count; s++)
+            host.LoadSceneNow(s);
+            for (int i = 0; i < 150; i++)
             {
-                host.LoadSceneNow(s);
-                for (int i = 0; i < 150; i++)
-                {
-                    window.WaitNextFrame();
-                    host.Step(1f / 60f);
-                    if (host.SceneName != scenes[s].Name) break;
-                    if (window.Shows(host.Frame)) { window.Idle(window.NextFrameTime); continue; }
-                    window.Present(host.Frame);
-                    presented++;
-                    painted += window.LastPaintedPixels;
-                    if (i % 15 != 7) continue;
-                    using var kept = window.ReadPresented();
-                    // The same frame presented again, painted whole the same way (same target, same format).
-                    window.PaintWholeFrames = true;
-                    window.Present(host.Frame);
-                    window.PaintWholeFrames = false;
-                    using var whole = window.ReadPresented();
-                    if (kept == null || whole == null) continue;
-                    int diff = DifferentPixels(kept, whole);
-                    checkedFrames++;
-                    if (diff > worst) { worst = diff; worstScene = scenes[s].Name; }
-                }
+                window.WaitNextFrame();
+                host.Step(1f / 60f);
+                if (host.SceneName != scenes[s].Name) break;
+                if (window.Shows(host.Frame)) { window.Idle(window.NextFrameTime); continue; }
+                window.Present(host.Frame);
+                presented++;
+                painted += window.LastPaintedPixels;
+                if (i % 15 != 7) continue;
+                using var kept = window.ReadPresented();
+                // The same frame presented again, painted whole the same way (same target, same format).
+                window.PaintWholeFrames = true;
+                window.Present(host.Frame);
+                window.PaintWholeFrames = false;
+                using var whole = window.ReadPresented();
+                if (kept == null || whole == null) continue;
+                int diff = DifferentPixels(kept, whole);
+                checkedFrames++;
+                if (diff > worst) { worst = diff; worstScene = scenes[s].Name; }
             }
-            rows.Add(("changed rectangles: the kept picture lives in", window.PaintsInPlace ? "back buffer" : "off-screen target", ""));
-            rows.Add(("changed rectangles: pixels differing from a whole frame", $"{worst} in {checkedFrames} frames" + (worst > 0 ? " (" + worstScene + ")" : ""), "0"));
-            rows.Add(("changed rectangles: share of the frame painted", presented == 0 ? "—" : (100.0 * painted / presented / (1920.0 * 1080)).ToString("0.0", CultureInfo.InvariantCulture) + " %", ""));
         }
+        rows.Add(("changed rectangles: the kept picture lives in", window.PaintsInPlace ? "back buffer" : "off-screen target", ""));
+        rows.Add(("changed rectangles: pixels differing from a whole frame", $"{worst} in {checkedFrames} frames" + (worst > 0 ? " (" + worstScene + ")" : ""), "0"));
+        rows.Add(("changed rectangles: share of the frame painted", presented == 0 ? "—" : (100.0 * painted / presented / (1920.0 * 1080)).ToString("0.0", CultureInfo.InvariantCulture) + " %", ""));
     }
 
     private static int DifferentPixels(SkiaSharp.SKBitmap a, SkiaSharp.SKBitmap b)

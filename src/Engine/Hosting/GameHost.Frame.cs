@@ -25,6 +25,7 @@ public sealed partial class GameHost
 
         Input.BeginFrame();
         if (Input.CloseRequested) OnCloseRequested();
+        Rest.Observe(Input, SceneLoads);
         Ui.ProcessPointer();
 
         _fixedAccumulator += dt;

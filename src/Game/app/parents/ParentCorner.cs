@@ -18,6 +18,7 @@ public sealed class ParentCorner : Component
     public Text? PathText;
     public string dataPath = "";
     private double _lastSample = double.NegativeInfinity;
+    private bool _volumeUnsaved;
 
     public static readonly (string Key, string Label)[] Switches =
     {
@@ -106,7 +107,8 @@ public sealed class ParentCorner : Component
         knob.Owner.LocalPosition = new Vector3(-320 + 640 * slider.Value, 0, 0);
         slider.ValueChanged += v =>
         {
-            ParentSettings.SetVolume(Host, key, v);
+            ParentSettings.SetVolume(Host, key, v, flush: false);
+            _volumeUnsaved = true;
             PlaySample(source, sample);
         };
     }
@@ -170,8 +172,18 @@ public sealed class ParentCorner : Component
 
     protected override void OnStep()
     {
+        if (_volumeUnsaved && !Input.PointerHeld) SaveVolumes();
         if (Input.BackDown) _backPressedHere = true;
         if (Input.BackUp && _backPressedHere) Close();
+    }
+
+    protected override void OnDestroy() => SaveVolumes();
+
+    private void SaveVolumes()
+    {
+        if (!_volumeUnsaved) return;
+        _volumeUnsaved = false;
+        Settings.Flush();
     }
 
     public void Close()

@@ -26,10 +26,11 @@ public static class ParentSettings
 
     public static bool IsOn(SettingsStore s, string key) => s.GetInt(key) == 1;
 
-    public static void SetVolume(GameHost host, string key, float value)
+    /// Heard at once; written when <paramref name="flush"/> (a slider writes once it is let go, not every frame).
+    public static void SetVolume(GameHost host, string key, float value, bool flush = true)
     {
         host.Settings.SetFloat(key, Math.Clamp(value, 0f, 1f));
-        host.Settings.Flush();
+        if (flush) host.Settings.Flush();
         Apply(host);
     }
 

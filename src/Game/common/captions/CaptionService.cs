@@ -28,7 +28,8 @@ public sealed class CaptionService : Component
     public bool IsShowing => canvas != null && canvas.ActiveSelf;
     public bool AtTop { get; private set; }
 
-    protected override void OnStart() => _seen = Host.Sounds.Count;
+    // From creation on (the first scene's build), so a line said by the first start is not missed.
+    protected override void OnWake() => _seen = Host.Sounds.Count;
 
     protected override void OnStep()
     {

@@ -140,8 +140,8 @@ public class TapToMoveScenesTests
         if (dish == 0) k.ToStageOf(item);
         var o = k.Get(item);
         var home = o.Position;
-        var target = place == "pot" ? KitchenCookingScene.PotPoint + new Vector3(0.5f, 0.3f, 0) - KitchenCookingScene.PotPoint : k.Get(place).Position;
-        if (place == "pot") target = new Vector3(0.5f, 0.3f, 0);
+        // The soup pot takes a vegetable inside its open top.
+        var target = place == "pot" ? new Vector3(0.5f, 0.3f, 0) : k.Get(place).Position;
         var at = k.Screen(home);
         var to = k.Screen(target);
         // The wrong place: as far from the item again on the other side, where nothing takes it.

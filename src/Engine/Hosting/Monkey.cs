@@ -105,6 +105,13 @@ public sealed class Monkey
         Start(scene);
         try
         {
+            // Each turn's scene is left by the back key once, straight from its start, then played from its start again.
+            if (scene != _o.Home && _report.Failure == null)
+            {
+                BackHome();
+                Check();
+                if (_report.Failure == null) { _report.GameSeconds += _game.Host.Time.TimeExact; _game.Dispose(); Start(scene); }
+            }
             for (int e = 0; e < events && _report.Failure == null; e++)
             {
                 if (_game.Host.QuitRequested) Restart();
@@ -268,10 +275,12 @@ public sealed class Monkey
         }
         else if (kind < 86)
         {
+            string from = _game.Scene;
             Note("back");
             input.BackHeld = true; Frame();
             input.BackHeld = false; Frame();
             WaitSeconds(Range(0.1f, 1f));
+            if (from != _o.Home && _game.Scene == _o.Home) _report.ScenesLeftByBack.Add(from);
         }
         else if (kind < 94)
         {
@@ -302,19 +311,19 @@ public sealed class Monkey
             if (_game.Scene == _o.Home)
             {
                 _report.MostHolds = Math.Max(_report.MostHolds, hold - 1);
-                if (hold > 1) _report.ScenesLeftByBack.Add(from);
                 return;
             }
+            string before = _game.Scene;
             input.BackHeld = true; Frames(20);
             input.BackHeld = false;
             WaitSeconds(1.5f);
+            if (_game.Scene != before) _report.ScenesLeftByBack.Add(before);
             if (_report.Failure != null) return;
             if (_game.Host.QuitRequested) { Fail($"the back key quit the game from {from} instead of reaching {_o.Home}"); return; }
         }
         if (_game.Scene == _o.Home)
         {
             _report.MostHolds = Math.Max(_report.MostHolds, _o.BackHolds);
-            _report.ScenesLeftByBack.Add(from);
             return;
         }
         Fail($"{_o.BackHolds} back-key holds from {from} left the game in {_game.Scene}, not {_o.Home}");

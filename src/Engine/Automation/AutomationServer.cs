@@ -98,7 +98,8 @@ public sealed partial class AutomationServer
             {
                 var o = new JsonObject();
                 foreach (var kv in _game.Settings.Snapshot()) o[kv.Key] = JsonValue.Create(kv.Value);
-                return new JsonObject { ["values"] = o };
+                // "saved": every value here is on disk (nothing changed since the last write succeeded).
+                return new JsonObject { ["values"] = o, ["saved"] = !_game.Settings.Dirty && _game.Settings.SaveError == null };
             }
             case "screenshot": return Screenshot(c);
             case "quit": QuitRequested = true; return new JsonObject();

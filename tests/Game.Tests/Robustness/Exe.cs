@@ -13,7 +13,6 @@ internal static class Exe
         {
             RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false,
         };
-        if (program != null) psi.ArgumentList.Add(Path);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (env != null)
             foreach (var (k, v) in env)

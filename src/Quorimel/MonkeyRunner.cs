@@ -16,6 +16,15 @@ internal static class MonkeyRunner
             Seed = options.Seed,
             Scene = options.Scene,
             DataDir = options.DataDir,
+            // Ten samples of memory over the run (a full collection first, so the heap figure is what is kept).
+            SampleEvery = Math.Max(1, events / 10),
+            Sample = (report, game) =>
+            {
+                long heap = GC.GetTotalMemory(forceFullCollection: true);
+                using var self = System.Diagnostics.Process.GetCurrentProcess();
+                Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"monkey: {report.Events} events, game time {report.GameSeconds + game.Host.Time.TimeExact:0} s, heap {heap / 1e6:0.0} MB, resident {self.WorkingSet64 / 1e6:0} MB, objects {game.Host.AllObjects().Count()}"));
+            },
         };
         var report = new Monkey(monkey).Run();
         Console.WriteLine("monkey: " + report);

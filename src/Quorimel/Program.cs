@@ -42,7 +42,9 @@ public static class Program
         // The window library crashes on a display that does not answer, so the display is asked first.
         string? noDisplay = windowed ? StartChecks.DisplayProblem() : null;
         // A second copy on one data folder opens nothing: asked before the window opens, so it never flashes.
-        if (!options.Bench && DataFolderLock.IsHeldElsewhere(DataFolder(options)))
+        // Random play without a data folder plays in a fresh temporary one of its own.
+        bool ownFolder = options.Bench || (options.Monkey != null && options.DataDir == null);
+        if (!ownFolder && DataFolderLock.IsHeldElsewhere(DataFolder(options)))
             return windowed && noDisplay == null ? AlreadyOpen.Show(options, DataFolder(options)) : AlreadyOpen.Tell(DataFolder(options));
         if (noDisplay != null)
         {

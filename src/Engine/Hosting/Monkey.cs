@@ -114,8 +114,13 @@ public sealed class Monkey
             }
             for (int e = 0; e < events && _report.Failure == null; e++)
             {
-                if (_game.Host.QuitRequested) Restart();
-                if (_random.Next(_o.BackCheckEvery) == 0) BackHome();
+                if (_game.Host.QuitRequested) Restart(scene);
+                if (_random.Next(_o.BackCheckEvery) == 0)
+                {
+                    BackHome();
+                    // Play goes on in the turn's own scene, so each scene gets its share.
+                    if (_report.Failure == null && !_game.Host.QuitRequested && _game.Scene != scene) Load(scene);
+                }
                 else OneEvent();
                 _report.Events++;
                 Check();
@@ -140,15 +145,22 @@ public sealed class Monkey
         Check();
     }
 
-    private void Restart()
+    private void Load(string scene)
+    {
+        Note($"load {scene}");
+        _game.Host.LoadScene(scene);
+        Timed(() => _game.Frames(2));
+    }
+
+    private void Restart(string scene)
     {
         _report.Restarts++;
         _report.GameSeconds += _game.Host.Time.TimeExact;
         _game.Dispose();
         _game = new HeadlessGame(_o.Scenes, _o.Seed + _report.Restarts, _dataDir) { Draw = true };
         _exceptionsSeen = 0;
-        Note($"restart after a quit at {_o.Home}");
-        Timed(() => _game.Boot(_o.Home));
+        Note($"restart after a quit, at {scene}");
+        Timed(() => _game.Boot(scene));
     }
 
     private int _exceptionsSeen;

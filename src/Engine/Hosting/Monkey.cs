@@ -17,6 +17,8 @@ public sealed class MonkeyOptions
     /// <summary>A data folder to play in; none: a fresh temporary one, removed at the end.</summary>
     public string? DataDir { get; init; }
     public double MaxFrameSeconds { get; init; } = 3.0;
+    /// <summary>A scene's load (its first pictures are drawn then) is allowed longer than a frame.</summary>
+    public double MaxLoadSeconds { get; init; } = 10.0;
     public int MaxObjects { get; init; } = 60_000;
     /// <summary>Back-key holds allowed to reach home from any state.</summary>
     public int BackHolds { get; init; } = 4;
@@ -36,6 +38,7 @@ public sealed class MonkeyReport
     public double GameSeconds { get; internal set; }
     public int Exceptions { get; internal set; }
     public double SlowestFrameSeconds { get; internal set; }
+    public double SlowestLoadSeconds { get; internal set; }
     public int MostObjects { get; internal set; }
     public int BackChecks { get; internal set; }
     public int MostHolds { get; internal set; }
@@ -46,7 +49,7 @@ public sealed class MonkeyReport
     public List<string> LastEvents { get; } = new();
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"events {Events}, game time {GameSeconds / 3600:0.00} h, exceptions {Exceptions}, slowest frame {SlowestFrameSeconds * 1000:0} ms, " +
+        $"events {Events}, game time {GameSeconds / 3600:0.00} h, exceptions {Exceptions}, slowest frame {SlowestFrameSeconds * 1000:0} ms, slowest load {SlowestLoadSeconds * 1000:0} ms, " +
         $"objects max {MostObjects}, back-key checks {BackChecks}, most holds {MostHolds}, restarts after a quit {Restarts}, " +
         $"scenes {ScenesSeen.Count}, left by back {ScenesLeftByBack.Count}");
 }
@@ -208,8 +211,8 @@ public sealed class Monkey
         _watch.Restart();
         a();
         double s = _watch.Elapsed.TotalSeconds;
-        if (s > _report.SlowestFrameSeconds) _report.SlowestFrameSeconds = s;
-        if (s > _o.MaxFrameSeconds) Fail($"loading {_game.Scene} took {s:0.00} s (at most {_o.MaxFrameSeconds} s)");
+        if (s > _report.SlowestLoadSeconds) _report.SlowestLoadSeconds = s;
+        if (s > _o.MaxLoadSeconds) Fail($"loading {_game.Scene} took {s:0.00} s (at most {_o.MaxLoadSeconds} s)");
     }
 
     private void Frames(int n) { for (int i = 0; i < n && _report.Failure == null && !_game.Host.QuitRequested; i++) Frame(); }

@@ -47,6 +47,8 @@ public sealed class KillTests(ITestOutputHelper output)
     {
         public Dictionary<string, JsonNode?> Values = new();
         public HashSet<string> Pictures = new();
+        // Pictures already found whole, by size and time written: only new or changed ones are decoded again.
+        public Dictionary<string, (long, DateTime)> Whole = new();
     }
 
     [Fact]
@@ -221,8 +223,12 @@ public sealed class KillTests(ITestOutputHelper output)
                 continue;
             }
             if (ext is not (".png" or ".jpg" or ".jpeg")) continue;
+            var info = new FileInfo(file);
+            var stamp = (info.Length, info.LastWriteTimeUtc);
+            if (saved.Whole.TryGetValue(file, out var seen) && seen == stamp) continue;
             using var bmp = SKBitmap.Decode(file);
             Assert.True(bmp != null && bmp.Width > 0, $"{file} is torn");
+            saved.Whole[file] = stamp;
         }
     }
 }

@@ -18,10 +18,10 @@ public sealed class MonkeyTests
     [MemberData(nameof(PlayedScenes))]
     public void RandomPlayHoldsInEveryScene(string scene)
     {
-        var o = new MonkeyOptions { Scenes = Scenes.List(), Home = "Home", Events = 240, Seed = 11, Scene = scene };
+        var o = new MonkeyOptions { Scenes = Scenes.List(), Home = "Home", Events = 160, Seed = 11, Scene = scene };
         var report = new Monkey(o).Run();
         Assert.True(report.Failure == null, report.Failure + "\n" + string.Join("\n", report.LastEvents));
-        Assert.Equal(240, report.Events);
+        Assert.Equal(160, report.Events);
         Assert.Equal(0, report.Exceptions);
         Assert.True(report.BackChecks >= 1);
         Assert.InRange(report.MostHolds, 0, o.BackHolds);

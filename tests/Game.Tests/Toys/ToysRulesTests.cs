@@ -541,4 +541,24 @@ public class ToysRulesTests
         Assert.Equal(1f, slot.GetComponent<SpriteRenderer>()!.Color.A);
         Assert.Equal(1, part == "Screw" ? ToysManager.HukCounter : ToysManager.StringCounter);
     }
+
+    [Theory]
+    [InlineData("RoomBall", 145, 135, "ball")]
+    [InlineData("RoomTeddy", 1725, 305, "teddy")]
+    public void The_ball_and_the_teddy_of_the_room_say_their_names_and_bounce_when_tapped(string toy, float x, float y, string word)
+    {
+        using var room = new ToysRoom();
+        room.Game.Wait(1);
+        var o = room.Game.Get(toy);
+        Assert.True(Vector2.Distance(new Vector2(x, y), room.ScreenOf(o)) < 1, $"{toy} stands at {room.ScreenOf(o)}");
+        int since = room.Host.Sounds.Count;
+        room.Game.Tap(new Vector2(x, y));
+        Assert.Equal(1, room.SoundCount(word, since));
+        Assert.NotEqual(Vector3.One, o.LocalScale);
+        room.Game.Wait(0.6f);
+        Assert.Equal(Vector3.One, o.LocalScale);
+        // Nothing else started: no activity opened and no counter moved.
+        Assert.False(room.Game.Get("ShadowObjs").ActiveInHierarchy);
+        Assert.Empty(room.Host.Exceptions);
+    }
 }

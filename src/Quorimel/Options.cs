@@ -8,7 +8,8 @@ public sealed class Options
     public const string Usage =
         "usage: quorimel [--scene NAME] [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--mute] [--log]\n" +
         "                [--headless] [--screenshot FILE.png] [--after SECONDS] [--record-audio FILE.wav]\n" +
-        "                [--automation] [--bench] [--picture-sheet FILE.png]";
+        "                [--automation] [--bench] [--monkey N [--seed S] [--scene NAME]] [--help]\n" +
+        "                [--picture-sheet FILE.png]";
 
     public string? Scene { get; private set; }
     public string? DataDir { get; private set; }
@@ -26,6 +27,9 @@ public sealed class Options
     public bool Automation { get; private set; }
     public bool Bench { get; private set; }
     public string? PictureSheet { get; private set; }
+    public bool Help { get; private set; }
+    /// <summary>Random events to play headless (<c>--monkey N</c>); null when not asked.</summary>
+    public int? Monkey { get; private set; }
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when one is wrong.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -65,6 +69,11 @@ public sealed class Options
                 case "--headless": o.Headless = true; break;
                 case "--automation": o.Automation = true; break;
                 case "--bench": o.Bench = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--monkey":
+                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int events) && events > 0) o.Monkey = events;
+                    else error = "--monkey needs a number of events";
+                    break;
                 default: error = $"unknown option '{a}'"; break;
             }
             if (error != null) return null;

@@ -90,6 +90,29 @@ public class ShelfTests
     }
 
     [Fact]
+    public void EveryCardWordSitsInsideItsCardAndStaysReadable()
+    {
+        using var t = new BooksGame(TracingBook.Numbers);
+        t.OpenFromAlbum('0');
+        t.G.Wait(1);
+        var word = t.G.Get<Text>("ShapeWord");
+        var frame = t.G.Get<Image>("PictureFrame");
+        Assert.Equal("empty plate", word.Value);
+        // The card's rim and round corners take about 25 of its sides; the word keeps clear of them.
+        float wordWidth = word.Rect.SizeDelta.X, cardWidth = frame.Rect.SizeDelta.X;
+        Assert.True(wordWidth <= cardWidth - 2 * 40, $"the word box ({wordWidth}) reaches the card's rim ({cardWidth})");
+        Assert.Equal(frame.Owner.Position.X, word.Owner.Position.X, 1);
+        // Shrunk to the box, every word of the three books is still big enough to read.
+        var words = TracingBook.All.SelectMany(b => b.IsNumbers ? Enumerable.Range(0, 10).Select(CountArt.Phrase) : b.Shapes.Select(s => s.Word));
+        foreach (var w in words)
+        {
+            var (mw, _) = t.G.Host.Text.Measure(w, word.FontSize, word.Bold);
+            float size = word.FontSize * Math.Min(1f, wordWidth / mw);
+            Assert.True(size >= 40, $"'{w}' shrinks to {size}");
+        }
+    }
+
+    [Fact]
     public void ThePictureCardSaysHowManyThingsItShows()
     {
         using var t = new BooksGame(TracingBook.Numbers, BooksGame.Unlocked(TracingBook.Numbers, 4));

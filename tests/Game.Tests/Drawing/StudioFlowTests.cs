@@ -239,4 +239,23 @@ public class StudioFlowTests
         Assert.False(panel.ActiveSelf);
         Assert.Equal(DrawMode.CustomPattern, studio.Canvas.drawMode);
     }
+
+    [Fact]
+    public void The_pop_up_asks_for_the_tick_the_hand_points_at_and_then_for_a_pot()
+    {
+        using var studio = new Studio().OpenChoice().Choose(1);
+        var g = studio.Game;
+        g.Wait(1.5f);
+        // The pots are still locked: the first words ask for the tick, not for a colour.
+        Assert.Equal(1, studio.App.SoundCount(DrawingCoach.PopupLine));
+        Assert.Equal(0, studio.App.SoundCount("TapColour"));
+        Assert.NotNull(new Quorimel.Game.Audio.SoundLibrary().Get(DrawingCoach.PopupLine));
+        var hand = g.Get("IndicatorHand");
+        var tick = g.Get("Popup/PopupDone");
+        Assert.True(hand.ActiveSelf);
+        Assert.True(System.Numerics.Vector3.Distance(hand.Position, tick.Position) < 160, $"the hand is at {hand.Position}, the tick at {tick.Position}");
+        g.Tap("Popup/PopupDone");
+        g.Wait(1.5f);
+        Assert.Equal(1, studio.App.SoundCount("TapColour"));
+    }
 }

@@ -30,6 +30,7 @@ public static class Scenes
     public static IReadOnlyList<Action> Sounds { get; } =
     [
         SoundSynth.RegisterSounds,
+        Help.GoingBack.RegisterSounds,
     ];
 
     /// Runs every registrar (each is idempotent).

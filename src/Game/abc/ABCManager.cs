@@ -32,6 +32,10 @@ public partial class ABCManager : Component
     public SceneObject? TeacherEyes;
     public List<SceneObject> StandingEyes = new();
 
+    public Help.IdleHelp? help;
+    // Where each student stands, so a wrong drop sends it back there even when it was caught on its way home.
+    private readonly Dictionary<SceneObject, Vector3> _standing = new();
+
     public SceneObject? SelectedReference;
     public Vector3 initialPos;
 
@@ -63,6 +67,20 @@ public partial class ABCManager : Component
         foreach (var s in new[] { Boy1, Girl1, Girl2 })
             if (s != null) s.Tag = "SelectAble";
         SoundManager.instance?.PlayEffect(SeatStudentsVoice);
+        help?.SetStep(SeatStudentsVoice, Help.Hint.Drag(() => Help.Hint.OnScreen(NextStanding()), () => SeatOnScreen(NextStanding())));
+    }
+
+    private SceneObject? NextStanding()
+    {
+        foreach (var s in new[] { Boy1, Girl1, Girl2 })
+            if (s != null && s.ActiveSelf && s != SelectedReference) return s;
+        return null;
+    }
+
+    private System.Numerics.Vector2? SeatOnScreen(SceneObject? student)
+    {
+        var desk = student == null ? null : DeskOf(student.Name);
+        return desk != null && desk.ChildCount > 1 ? Help.Hint.WorldToScreen(Host, desk.GetChild(1).Position) : null;
     }
 
     public void PlayHandAnim()
@@ -87,7 +105,8 @@ public partial class ABCManager : Component
             if (picked != null && picked.Tag == "SelectAble")
             {
                 SelectedReference = picked;
-                initialPos = picked.Position;
+                if (!_standing.TryGetValue(picked, out initialPos)) _standing[picked] = initialPos = picked.Position;
+                Tweens.Remove(picked, TweenKind.Move);
                 switch (picked.Name)
                 {
                     case "Boy":
@@ -114,7 +133,7 @@ public partial class ABCManager : Component
         }
         else if (Input.PointerUp && SelectedReference != null)
         {
-            SelectedReference.Position = initialPos;
+            Help.GoingBack.Home(SelectedReference, initialPos);
             var desk = DeskOf(SelectedReference.Name);
             if (desk != null)
             {

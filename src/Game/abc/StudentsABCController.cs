@@ -100,5 +100,6 @@ public class StudentsABCController : Component
         }
         Manager.FinalPS?.Play();
         SoundManager.instance?.PlayEffect(SoundManager.instance.LetsPlay);
+        Manager.help?.SetStep("TapPlay", Help.Hint.Tap(button));
     }
 }

@@ -51,7 +51,9 @@ public static class LevelSelectionScene
             b.OnClick(lb.Pressed);
         }
 
-        SceneKit.Button(screen, "BackButton", GameArt.Get("BackButton"), new Vector2(120, 120), manager.BackToHome);
+        Help.BackButton.Place(host, manager.BackToHome, click: false);
+        manager.help = Help.IdleHelp.Place(host);
+        manager.help.SetStep("SelectLevel", Help.Hint.Tap(buttons.FindChild(Levels[0].Scene)));
     }
 
     // 0: the attention wobble every few seconds; 1: each button pops in, one after the other, when the screen opens.

@@ -37,7 +37,8 @@ public static class AlbumScene
         });
 
         var escape = host.CreateObject("EscapeEvent").AddComponent(new EscapeEvent { sceneName = "LevelSelection" });
-        SceneKit.Button(hud, "BackButton", GameArt.Get("BackButton"), new Vector2(190, 935), () => album.Back(escape), new Vector2(130, 130));
+        Help.BackButton.Place(host, () => album.Back(escape), click: false);
+        album.help = Help.IdleHelp.Place(host);
 
         var stars = new Image[3];
         var summary = SceneKit.Element(hud, "StarsAVG", new Vector2(1460, 940), new Vector2(360, 110));
@@ -76,7 +77,7 @@ public static class AlbumScene
         var letter = LetterShapes.All[entry.ID - 1];
 
         var cardImage = SceneKit.Image(hud, "Card-" + letter.Letter, TracingArt.Card(locked), at, new Vector2(150, 205));
-        var card = cardImage.Owner.AddComponent(new AlbumCard { entry = entry, locked = locked, album = album });
+        var card = cardImage.Owner.AddComponent(new AlbumCard { entry = entry, locked = locked, album = album, lockedSound = SoundLibrary.Default.Get("Locked") });
         cardImage.Owner.AddComponent(new Button()).OnClick(card.Press);
 
         var colours = new List<Color?>();

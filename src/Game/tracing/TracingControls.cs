@@ -75,6 +75,7 @@ public class TracingControls : Component
             return;
         }
         gameManager.DisableGameManager();
+        gameManager.timer?.Pause();
         Host.Find("ResetConfirmDialog", true)?.GetComponent<Dialog>()?.Show();
     }
 
@@ -98,6 +99,7 @@ public class TracingControls : Component
         var pressed = Host.Find(button, true);
         pressed?.GetComponentInParent<Dialog>()?.Hide();
         gameManager?.EnableGameManager();
+        gameManager?.timer?.Resume();
     }
 
     public void Back()

@@ -71,7 +71,7 @@ public static class TracingScene
         controls.voices = sounds;
         controls.picture = picture;
 
-        SceneKit.Button(hud, "BackButton", GameArt.Get("BackButton"), new Vector2(165, 985), controls.Back, new Vector2(140, 140));
+        Help.BackButton.Place(host, controls.Back, click: false);
         SceneKit.Button(hud, "PreviousButton", GameArt.Get("PreviousButton"), new Vector2(565, 575), controls.Previous, new Vector2(150, 150));
         var next = SceneKit.Button(hud, "NextButton", GameArt.Get("NextButton"), new Vector2(1360, 575), controls.Next, new Vector2(150, 150));
         var nextAnimator = next.Owner.AddComponent(new Animator());
@@ -117,6 +117,7 @@ public static class TracingScene
         var escape = host.CreateObject("EscapeEvent");
         escape.AddComponent(new EscapeEvent { loadShapesManagerSceneName = true });
         controls.escape = escape.GetComponent<EscapeEvent>();
+        manager.AddComponent(new Help.TracingHelp { help = Help.IdleHelp.Place(host), game = gm, resetDialog = hud.FindChild("ResetConfirmDialog")?.GetComponent<Dialog>(), nextButton = next.Owner, traceLine = sounds.Get("TraceLetter"), nextLine = sounds.Get("NextLetter") });
     }
 
     private static TracingProgressBar BuildTimeBar(SceneObject hud, out Text timerLabel)
@@ -191,11 +192,13 @@ public static class TracingScene
     {
         var list = new List<PencilSwatch>();
         var colours = Palette.Crayons;
-        float spacing = 100, x0 = 960 - spacing * (colours.Length - 1) / 2f;
+        float spacing = 140, x0 = 960 - spacing * (colours.Length - 1) / 2f;
         for (int i = 0; i < colours.Length; i++)
         {
             var sprite = TracingArt.Pencil(colours[i]);
-            var img = SceneKit.Image(hud, "Pencil" + (i + 1), sprite, new Vector2(x0 + i * spacing, 95), new Vector2(77, 175));
+            // The touch area is wider than the crayon picture, which keeps its shape.
+            var img = SceneKit.Image(hud, "Pencil" + (i + 1), sprite, new Vector2(x0 + i * spacing, 100), new Vector2(120, 180));
+            img.PreserveAspect = true;
             var pencil = img.Owner.AddComponent(new PencilSwatch { value = TracingArt.FromSk(colours[i]) });
             var button = img.Owner.AddComponent(new Button());
             button.OnClick(() => controls.ChoosePencil(pencil));

@@ -76,7 +76,8 @@ public static class AlbumScene
         bool locked = entry.ID != 1 && store.IsLocked(entry.ID);
         var letter = LetterShapes.All[entry.ID - 1];
 
-        var cardImage = SceneKit.Image(hud, "Card-" + letter.Letter, TracingArt.Card(locked), at, new Vector2(150, 205));
+        // 140 wide on a 160 pitch: 20 px between neighbouring cards.
+        var cardImage = SceneKit.Image(hud, "Card-" + letter.Letter, TracingArt.Card(locked), at, new Vector2(140, 191));
         var card = cardImage.Owner.AddComponent(new AlbumCard { entry = entry, locked = locked, album = album, lockedSound = SoundLibrary.Default.Get("Locked") });
         cardImage.Owner.AddComponent(new Button()).OnClick(card.Press);
 

@@ -46,13 +46,13 @@ public static class TracingScene
         var shapeOrder = SceneKit.Label(hud, "ShapeOrder", "", new Vector2(1640, 995), new Vector2(260, 90), 64, ink, outline: 4);
         shapeOrder.OutlineColor = Color.FromHex("#3B2A3F");
 
-        var pictureFrame = SceneKit.Image(hud, "PictureFrame", GameArt.Get("Panel"), new Vector2(330, 575), new Vector2(340, 420));
+        var pictureFrame = SceneKit.Image(hud, "PictureFrame", GameArt.Get("Panel"), new Vector2(300, 575), new Vector2(340, 420));
         pictureFrame.Type = ImageType.Sliced;
-        var picture = SceneKit.Image(hud, "ShapePicture", null, new Vector2(330, 625), new Vector2(280, 280));
+        var picture = SceneKit.Image(hud, "ShapePicture", null, new Vector2(300, 625), new Vector2(280, 280));
         picture.PreserveAspect = true;
         // The whole card answers a press, so the picture lets it through.
         picture.RaycastTarget = false;
-        var word = SceneKit.Label(hud, "ShapeWord", "", new Vector2(330, 425), new Vector2(300, 80), 58, ink);
+        var word = SceneKit.Label(hud, "ShapeWord", "", new Vector2(300, 425), new Vector2(300, 80), 58, ink);
 
         var progress = BuildTimeBar(hud, out var timerLabel);
 
@@ -192,7 +192,8 @@ public static class TracingScene
     {
         var list = new List<PencilSwatch>();
         var colours = Palette.Crayons;
-        float spacing = 140, x0 = 960 - spacing * (colours.Length - 1) / 2f;
+        // The chosen crayon grows by an eighth: 20 px stay between it and its neighbours.
+        float spacing = 155, x0 = 960 - spacing * (colours.Length - 1) / 2f;
         for (int i = 0; i < colours.Length; i++)
         {
             var sprite = TracingArt.Pencil(colours[i]);

@@ -16,6 +16,7 @@ public static class Scenes
         new(Tracing.AlbumScene.Name, Tracing.AlbumScene.Build),
         new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
         new(Abc.ABCScene.Name, Abc.ABCScene.Build),
+        new(Toys.ToysRoomScene.Name, Toys.ToysRoomScene.Build),
     });
 
     // Each activity puts its pictures and sounds in the game's one picture registry and one sound registry through
@@ -25,12 +26,14 @@ public static class Scenes
         GameArt.RegisterPictures,
         Abc.ABCArt.RegisterPictures,
         Tracing.Book.TracingArt.RegisterPictures,
+        Toys.ToysArt.RegisterPictures,
     ];
 
     public static IReadOnlyList<Action> Sounds { get; } =
     [
         SoundSynth.RegisterSounds,
         Help.GoingBack.RegisterSounds,
+        Toys.ToysSound.RegisterSounds,
     ];
 
     /// Runs every registrar (each is idempotent).

@@ -108,7 +108,7 @@ public class AbcSeatingTests
 
         c.Game.Release();
         Assert.Null(c.Manager.SelectedReference);
-        c.Game.Wait(Help.GoingBack.Seconds + 0.05f);
+        c.Game.Wait(Game.Help.GoingBack.Seconds + 0.05f);
         Assert.Equal(start, other.Position);
     }
 
@@ -196,9 +196,9 @@ public class AbcSeatingTests
 
         c.Game.Release();
         // A wrong drop goes home with a little bounce.
-        Assert.True(Help.GoingBack.IsGoing(figure));
+        Assert.True(Game.Help.GoingBack.IsGoing(figure));
         Assert.Equal(Vector3.One, desk.LocalScale);
-        c.Game.Wait(Help.GoingBack.Seconds + 0.05f);
+        c.Game.Wait(Game.Help.GoingBack.Seconds + 0.05f);
         Assert.Equal(start, figure.Position);
         Assert.False(figure.GetComponent<StudentsABCController>()!.StartWorking);
         c.Game.Frames(3);

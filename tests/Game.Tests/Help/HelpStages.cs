@@ -57,7 +57,24 @@ public static class HelpStages
             g => g.Find("BalonButton"), "LevelSelection", Ceiling),
         new("ABCScene-balloons", () => Abc(c => c.OpenBalons()), "PopBalloon", HintKind.Tap,
             g => RightBalon(g), "LevelSelection", Ceiling),
+        new("ToysRoom", () => Toys(r => r.Game.Wait(2f)), "TapPlay", HintKind.Tap,
+            g => g.Find("MatchingShadowButton"), "LevelSelection", Floor),
+        new("ToysRoom-shadows", () => Toys(r => r.OpenShadows()), "ToysShadows", HintKind.Drag,
+            g => FirstActive(g, "DragableObjs"), "LevelSelection", Floor),
+        new("ToysRoom-letters", () => Toys(r => { r.OpenShadows(); r.FinishShadows(); r.OpenLetters(); }), "ToysLetters", HintKind.Drag,
+            g => null, "LevelSelection", Floor),
+        new("ToysRoom-drum", () => Toys(r => { r.OpenShadows(); r.FinishShadows(); r.OpenLetters(); r.FinishLetters(); r.OpenDrum(); }), "ToysDrum", HintKind.Drag,
+            g => null, "LevelSelection", Floor),
     };
+
+    private static SceneObject? FirstActive(HeadlessGame g, string parent) => g.Get(parent).Children.FirstOrDefault(c => c.ActiveSelf);
+
+    private static HelpPlay Toys(Action<Toys.ToysRoom> open)
+    {
+        var r = new Toys.ToysRoom();
+        open(r);
+        return new HelpPlay(r.Game, r);
+    }
 
     public static TheoryData<string> Names() => new(All.Select(s => s.Name));
 

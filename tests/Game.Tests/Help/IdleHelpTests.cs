@@ -31,11 +31,15 @@ public class IdleHelpTests
         Assert.True(help.HandShowing, "the hand shows the action");
         Assert.Equal(stage.Kind, help.hand!.Kind);
         Assert.Contains(g.SoundsSince(sounds), s => s.Clip == stage.Line);
+        // Where the hand starts: on the thing to press or carry (stages whose thing is chosen afresh say none).
         var target = stage.Target(g);
-        Assert.NotNull(target);
-        var rt = target!.GetComponent<RectTransform>();
-        var rect = rt != null ? ScreenRects.Of(g.Host, rt) : new ScreenRect(Hint.OnScreen(target) ?? default, Hint.OnScreen(target) ?? default);
-        Assert.True(Near(rect, help.hand.Path[0]), $"the hand starts at {help.hand.Path[0]}, not on {target.Name} {rect}");
+        if (target != null)
+        {
+            var rt = target.GetComponent<RectTransform>();
+            var at = Hint.OnScreen(target) ?? default;
+            var rect = rt != null ? ScreenRects.Of(g.Host, rt) : new ScreenRect(at, at);
+            Assert.True(Near(rect, help.hand.Path[0]), $"the hand starts at {help.hand.Path[0]}, not on {target.Name} {rect}");
+        }
 
         // Still untouched: the next burst waits for 15 s after the last.
         g.Wait(IdleHelp.RepeatSeconds - 0.5f - 0.25f);

@@ -15,8 +15,13 @@ public static class Scenes
         new("LevelSelection", App.LevelSelectionScene.Build),
         new(Tracing.AlbumScene.Name, Tracing.AlbumScene.Build),
         new(Tracing.TracingScene.Name, Tracing.TracingScene.Build),
+        new(Tracing.AlbumScene.LowercaseName, Tracing.AlbumScene.BuildLowercase),
+        new(Tracing.AlbumScene.NumbersName, Tracing.AlbumScene.BuildNumbers),
         new(Abc.ABCScene.Name, Abc.ABCScene.Build),
         new(Toys.ToysRoomScene.Name, Toys.ToysRoomScene.Build),
+        new(Kitchen.KitchenScene.Name, Kitchen.KitchenScene.Build),
+        new(Kitchen.KitchenCookingScene.Name, Kitchen.KitchenCookingScene.Build),
+        new(Maths.MathsScene.Name, Maths.MathsScene.Build),
     });
 
     // Each activity puts its pictures and sounds in the game's one picture registry and one sound registry through
@@ -27,6 +32,8 @@ public static class Scenes
         Abc.ABCArt.RegisterPictures,
         Tracing.Book.TracingArt.RegisterPictures,
         Toys.ToysArt.RegisterPictures,
+        Kitchen.KitchenArt.RegisterPictures,
+        Maths.MathsArt.RegisterPictures,
     ];
 
     public static IReadOnlyList<Action> Sounds { get; } =
@@ -34,6 +41,7 @@ public static class Scenes
         SoundSynth.RegisterSounds,
         Help.GoingBack.RegisterSounds,
         Toys.ToysSound.RegisterSounds,
+        Kitchen.KitchenSound.RegisterSounds,
     ];
 
     /// Runs every registrar (each is idempotent).

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.Ads;
 using Quorimel.Game.App;
+using Quorimel.Game.Classroom;
 
 namespace Quorimel.Game.Abc;
 
@@ -94,6 +94,9 @@ public partial class ABCManager
 
         if (letter?.Name != RandomBalonLetterSlot?.GetComponent<Image>()?.Sprite?.Name)
         {
+            // A bursting balloon takes no further taps: one burst, one buzz.
+            var bursting = SelectedAnswer.GetComponent<Button>();
+            if (bursting != null) bursting.Interactable = false;
             StartSequence(BalonBurstAnim(SelectedAnswer));
             return;
         }
@@ -144,11 +147,7 @@ public partial class ABCManager
     }
 
     public void tweenOnUpdateCallBack(float newValue)
-    {
-        if (LoadingAd == null || LoadingAd.ChildCount < 3) return;
-        var bar = LoadingAd.GetChild(2).GetComponent<SpriteRenderer>();
-        if (bar != null) bar.Size = new Vector2(newValue, 0.2859682f);
-    }
+        => ClassroomBuilder.SizeLoadingBar(LoadingAd, newValue);
 
     public void ShowAdInt()
     {

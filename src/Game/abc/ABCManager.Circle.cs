@@ -137,11 +137,15 @@ public partial class ABCManager
         ShowMark(Tick);
         if (CorrectCirclesCounter == 8)
         {
+            // The answers stay closed while the finished panel slides away.
             CallLater(ShowCompletionEffect, 2f);
             CorrectCirclesCounter = 0;
         }
-        else CallLater(GenerateRandomObjsAndLetters, 2f);
-        CallLater(EnableButtons, 2f);
+        else
+        {
+            CallLater(GenerateRandomObjsAndLetters, 2f);
+            CallLater(EnableButtons, 2f);
+        }
     }
 
     public void ShowCross()

@@ -67,60 +67,6 @@ public static partial class ABCScene
         blocks.SetAsFirstSibling();
     }
 
-    private static ParticleEffect BuildFinalEffect(GameHost host)
-    {
-        // Over the panels, so it celebrates in front of the activity too; screen canvas units are pixels.
-        var canvas = SceneKit.ScreenCanvas(host, "EffectsCanvas", 20);
-        var o = canvas.CreateChild("FinalPS");
-        o.LocalPosition = new Vector3(0, 160, 0);
-        return o.AddComponent(new ParticleEffect
-        {
-            Sprites = { GameArt.Get("ParticleConfetti"), GameArt.Get("ParticleStar"), GameArt.Get("ParticleConfetti") },
-            Colors = { Color.FromHex("#EE4B4B"), Color.FromHex("#FFD23F"), Color.FromHex("#5CC44E"), Color.FromHex("#3D8BF2"), Color.FromHex("#FF7EB6"), Color.FromHex("#9B5DE5") },
-            BurstCount = 80,
-            Lifetime = 1.8f,
-            SpeedMin = 500f,
-            SpeedMax = 1150f,
-            Gravity = -1300f,
-            StartSize = 34f,
-            EndSize = 18f,
-            Spin = 360f,
-            Spread = 150f,
-        });
-    }
-
-    // LoadingAd lives on its own top canvas at 100 pixels a unit, so the bar's drawn size is in world units as
-    // everywhere else; the bar and its track are shown larger than that size.
-    private const float BarScale = 2.2f;
-
-    private static void BuildLoadingOverlay(GameHost host, ABCManager m)
-    {
-        var canvas = SceneKit.ScreenCanvas(host, "LoadingCanvas", 30);
-        var ad = canvas.CreateChild("LoadingAd");
-        ad.LocalScale = new Vector3(100, 100, 1);
-        ad.AddComponent(new RectTransform { SizeDelta = new Vector2(19.2f, 10.8f) });
-        // Dims the room and catches presses while the bar runs.
-        ad.AddComponent(new Image { Color = new Color(0.16f, 0.1f, 0.22f, 0.6f) });
-
-        var panel = ad.CreateChild("LoadingPanel");
-        panel.LocalPosition = new Vector3(0, 0.5f, 0);
-        panel.AddComponent(new SpriteRenderer { Sprite = GameArt.Get("LoadingPanel") });
-
-        var barLeft = new Vector3(-GameArt.LoadingBarWorldSize.X * BarScale / 2, -2.35f, 0);
-        var track = ad.CreateChild("LoadingBarBack");
-        track.LocalPosition = barLeft + new Vector3(GameArt.LoadingBarWorldSize.X * BarScale / 2, 0, 0);
-        track.LocalScale = new Vector3(BarScale, BarScale, 1);
-        track.AddComponent(new SpriteRenderer { Sprite = GameArt.Get("LoadingBarBack") });
-
-        var bar = ad.CreateChild("LoadingBar");
-        bar.LocalPosition = barLeft;
-        bar.LocalScale = new Vector3(BarScale, BarScale, 1);
-        bar.AddComponent(new SpriteRenderer { Sprite = ABCArt.LoadingBar(), DrawMode = SpriteDrawMode.Sliced, Size = new Vector2(0, GameArt.LoadingBarWorldSize.Y) });
-
-        ad.SetActive(false);
-        m.LoadingAd = ad;
-    }
-
     private static void FillContent(ABCManager m)
     {
         for (char l = 'A'; l <= 'Z'; l++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.App;
 using Quorimel.Game.Art;
+using Quorimel.Game.Classroom;
 using Quorimel.Game.Common;
 
 namespace Quorimel.Game.Abc;
@@ -122,20 +123,7 @@ public static partial class ABCScene
         m.ProgressBar1 = ProgressBar(panel, "ProgressBar1");
     }
 
-    // A track, the fill that grows from the left, and a star at the end to grow towards.
-    private static SceneObject ProgressBar(SceneObject panel, string name)
-    {
-        var back = SceneKit.Image(panel, name + "Back", GameArt.Get("ProgressBarBack"), ProgressAt, new Vector2(600, 60), centered: true);
-        back.RaycastTarget = false;
-        var fill = SceneKit.Image(panel, name, GameArt.Get("ProgressBarFill"), ProgressAt, new Vector2(600, 60), centered: true);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillOrigin = 0;
-        fill.FillAmount = 0;
-        fill.RaycastTarget = false;
-        Deco(panel, name + "Star", GameArt.Get("StarOn"), ProgressAt + new Vector2(345, 4), new Vector2(100));
-        return fill.Owner;
-    }
+    private static SceneObject ProgressBar(SceneObject panel, string name) => ClassroomBuilder.ProgressBar(panel, name, ProgressAt);
 
     private static Image Deco(SceneObject parent, string name, Sprite sprite, Vector2 at, Vector2 size)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.App;
+using Quorimel.Game.Classroom;
 
 namespace Quorimel.Game.Abc;
 

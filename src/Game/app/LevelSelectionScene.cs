@@ -51,6 +51,7 @@ public static class LevelSelectionScene
             b.OnClick(lb.Pressed);
         }
 
+        Tracing.TracingShelf.MarkLevelButton(buttons.FindChild("UppercaseAlbum"));
         Help.BackButton.Place(host, manager.BackToHome, click: false);
         manager.help = Help.IdleHelp.Place(host);
         manager.help.SetStep("SelectLevel", Help.Hint.Tap(buttons.FindChild(Levels[0].Scene)));

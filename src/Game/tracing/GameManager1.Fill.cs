@@ -25,6 +25,7 @@ public partial class GameManager1
         if (angle < 0) angle += 360;
         angle = Math.Clamp(angle, 0, 360);
         angle -= path.radialAngleOffset;
+        if (!FollowsFinger(path, direction.Length(), angle)) return;
         if (path.quarterRestriction)
         {
             if (angle < 0 || angle > targetQuarter)
@@ -39,6 +40,25 @@ public partial class GameManager1
         fillAmount = MathF.Abs(angle / 360);
         pathFillImage.FillAmount = fillAmount;
         CheckPathComplete();
+    }
+
+    // How far from the centre line the finger may stray, in band widths, and how far the fill may turn in one frame.
+    public const float BandTolerance = 0.55f;
+    public const float MaxAngleStep = 45f;
+
+    // A straight drag across a short arc keeps turning the angle about its centre, so the angle alone would fill
+    // it: the fill holds while the finger is off the band or its angle leaps. The first angle followed is one near
+    // the start (the finger went down on the start point, maybe a little ahead of it); later ones are compared
+    // with the last one followed.
+    private bool FollowsFinger(Book.TracingPath held, float distance, float pointerAngle)
+    {
+        if (!held.followBandOnly || held.arcRadius <= 0) return true;
+        float scale = held.Owner.LossyScale.X;
+        if (MathF.Abs(distance - held.arcRadius * scale) > BandTolerance * held.bandWidth * scale) return false;
+        if (float.IsNaN(_followedAngle) ? pointerAngle < -MaxAngleStep || pointerAngle > 90
+            : MathF.Abs(pointerAngle - _followedAngle) > MaxAngleStep) return false;
+        _followedAngle = pointerAngle;
+        return true;
     }
 
     public void LinearFill()
@@ -113,5 +133,6 @@ public partial class GameManager1
         pathFillImage = null;
         path = null;
         targetQuarter = 90;
+        _followedAngle = float.NaN;
     }
 }

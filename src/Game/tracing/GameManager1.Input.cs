@@ -100,6 +100,7 @@ public partial class GameManager1
         // A stroke taken straight after another (finger still down) starts with the first quarter only;
         // the last stroke's window would otherwise let it fill to the end at once.
         targetQuarter = 90;
+        _followedAngle = float.NaN;
         if (pathFillImage != null && currentPencil != null) pathFillImage.Color = currentPencil.value;
         if (path.shape != null && !path.shape.enablePriorityOrder) shape = path.shape;
     }

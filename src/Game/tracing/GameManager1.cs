@@ -41,6 +41,8 @@ public partial class GameManager1 : Component
     public static CompoundTracingShape? compoundShape;
 
     private bool _secondStepDone;
+    // The last pointer angle a curve's fill followed (Fill).
+    private float _followedAngle = float.NaN;
 
     public override int StartOrder => -100;
 

@@ -41,8 +41,9 @@ public class TracingControls : Component
     {
         var catalogue = gameManager?.ShapesManager;
         int index = (AlbumEntry.selectedShape?.ID ?? 0) - 1;
-        string word = catalogue != null && index >= 0 && index < catalogue.shapes.Count ? catalogue.shapes[index].word : "";
-        var clip = voices?.Get(word.Replace("-", "", StringComparison.Ordinal));
+        var entry = catalogue != null && index >= 0 && index < catalogue.shapes.Count ? catalogue.shapes[index] : null;
+        string word = entry == null ? "" : entry.wordClip.Length > 0 ? entry.wordClip : entry.word.Replace("-", "", StringComparison.Ordinal);
+        var clip = voices?.Get(word);
         if (clip != null) Host.Audio.PlayClipAtPoint(clip, Vector3.Zero, 1f);
         else Click();
         if (picture == null || !picture.Owner.ActiveInHierarchy) return;

@@ -65,7 +65,9 @@ public static class TracingScene
 
         var manager = host.CreateObject("GameManager");
         manager.Tag = "Manager";
-        var controls = manager.AddComponent(new TracingControls { clickSound = sounds.Get("buttonClick"), voice = sounds.Get("TraceLetter") });
+        // The instruction is the open book's ("Trace the number with your finger!").
+        var book = TracingBook.ByManagerName(ShapeCatalogue.shapesManagerReference) ?? TracingBook.Uppercase;
+        var controls = manager.AddComponent(new TracingControls { clickSound = sounds.Get("buttonClick"), voice = sounds.Get(book.TraceVoice) });
 
         pictureFrame.Owner.AddComponent(new Button()).OnClick(controls.SayWord);
         controls.voices = sounds;

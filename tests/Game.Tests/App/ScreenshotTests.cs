@@ -47,7 +47,9 @@ public class ScreenshotTests
     [Fact]
     public void Open_levels_show_in_full_colour_and_missing_ones_dimmed()
     {
-        using var app = new AppGame(scenes: AppGame.WithActivities("ToysRoom", "Maths", "s6_Drawing"));
+        // The kitchen stands for a level not built yet, so it is left out of the list.
+        var list = new Quorimel.Engine.SceneList(AppGame.WithActivities("ToysRoom", "Maths", "s6_Drawing").All.Where(s => !s.Name.StartsWith("Kitchen")));
+        using var app = new AppGame(scenes: list);
         app.Game.Boot("LevelSelection");
         app.Game.Wait(2);
         using var shot = app.Shot("LevelSelection-open");

@@ -30,6 +30,8 @@ public class FillTests
         path.radialAngleOffset = radialAngleOffset;
         path.quarterRestriction = quarter;
         path.completeOffset = 2;
+        // The bare arithmetic: the pointer sits off the band and jumps between rows.
+        path.followBandOnly = false;
         return (t, path);
     }
 

@@ -17,14 +17,15 @@ public static class LetterTemplates
 
     private static SoundLibrary Sounds => SoundLibrary.Default;
 
-    public static SceneObject Build(GameHost host, SceneObject parent, LetterShape letter, float scale = CapHeight)
+    public static SceneObject Build(GameHost host, SceneObject parent, LetterShape letter, float scale = CapHeight,
+        string suffix = "Upper", string? clipName = null)
     {
-        var o = parent.CreateChild(letter.Letter + "-Upper");
+        var o = parent.CreateChild(letter.Letter + "-" + suffix);
         o.AddComponent(new RectTransform { SizeDelta = new Vector2(letter.Width * scale, scale) });
         int n = letter.Strokes.Count;
         var shape = o.AddComponent(new TracingShape
         {
-            clip = Sounds.Get(letter.Letter.ToString()),
+            clip = Sounds.Get(clipName ?? letter.Letter.ToString()),
             threeStarsTimePeriod = ThreeStarSecondsPerStroke * n,
             twoStarsTimePeriod = 2 * ThreeStarSecondsPerStroke * n,
         });
@@ -74,13 +75,13 @@ public static class LetterTemplates
                 float phi = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
                 o.LocalPosition = ToLocal(letter, (stroke.Start + stroke.End) / 2, scale);
                 o.LocalEulerAngles = new Vector3(0, 0, phi);
-                rt.SizeDelta = new Vector2(stroke.Length * scale, LetterShapes.BandWidth * scale);
+                rt.SizeDelta = new Vector2(stroke.Length * scale, letter.Band * scale);
                 path.fillMethod = FillMethod.Linear;
                 path.type = ShapeType.Horizontal;
                 // The bar's end A must be the stroke's start: θ = rotation − offset has to be 90° − rotation.
                 path.offset = Normalize(2 * phi - 90);
                 path.completeOffset = 0.9f;
-                fill.Sprite = TracingArt.LinearBand(stroke.Length, scale);
+                fill.Sprite = TracingArt.LinearBand(stroke.Length, scale, letter.Band);
                 fill.FillMethod = Engine.FillMethod.Horizontal;
                 fill.FillOrigin = 0;
                 break;
@@ -88,7 +89,7 @@ public static class LetterTemplates
             case LetterStrokeKind.Radial:
             {
                 o.LocalPosition = ToLocal(letter, stroke.Center, scale);
-                int size = TracingArt.RadialSize(stroke, scale);
+                int size = TracingArt.RadialSize(stroke, scale, letter.Band);
                 rt.SizeDelta = new Vector2(size, size);
                 var (origin, clockwise, gap) = stroke.RadialFill();
                 // The image is turned so that its fill starts where the arc starts; the angle the pointer makes
@@ -99,7 +100,8 @@ public static class LetterTemplates
                 path.radialAngleOffset = gap;
                 path.quarterRestriction = true;
                 path.completeOffset = (MathF.Abs(stroke.SweepDeg) - 15f) / 360f;
-                fill.Sprite = TracingArt.RadialBand(stroke, scale, turn);
+                fill.Sprite = TracingArt.RadialBand(stroke, scale, turn, letter.Band);
+                path.arcRadius = stroke.Radius * scale;
                 fill.FillMethod = Engine.FillMethod.Radial360;
                 fill.FillOrigin = origin;
                 fill.FillClockwise = clockwise;
@@ -108,7 +110,7 @@ public static class LetterTemplates
             default:
             {
                 o.LocalPosition = ToLocal(letter, stroke.Position, scale);
-                var dot = TracingArt.DotBand(scale);
+                var dot = TracingArt.DotBand(scale, letter.Band);
                 rt.SizeDelta = dot.PixelSize;
                 path.fillMethod = FillMethod.Point;
                 path.completeOffset = 1f;
@@ -120,7 +122,8 @@ public static class LetterTemplates
         fillRt.SizeDelta = fill.Sprite!.PixelSize;
 
         var letterObject = paths.Parent!;
-        float band = LetterShapes.BandWidth * scale;
+        float band = letter.Band * scale;
+        path.bandWidth = band;
         if (stroke.Kind != LetterStrokeKind.Point)
         {
             int bodies = Math.Max(2, (int)MathF.Ceiling(stroke.Length * scale / (band * 0.7f)));

@@ -1,5 +1,4 @@
 using Quorimel.Engine;
-using Quorimel.Game.Art;
 
 namespace Quorimel.Game.Tracing.Book;
 
@@ -8,6 +7,8 @@ public class ShapeCatalogueEntry
     public SceneObject? gamePrefab;
     public Sprite? picture;
     public string word = "";
+    // The spoken line of the picture ("apple", "Count3"); empty when it has none.
+    public string wordClip = "";
 }
 
 // The book's catalogue: one entry per letter in album order, kept across scene loads and found by name.
@@ -29,23 +30,42 @@ public class ShapeCatalogue : Component
     public List<AlbumEntry> Entries => Owner.FindChild("Album")?.GetComponentsInChildren<AlbumEntry>(true) ?? new List<AlbumEntry>();
 
     /// The upper-case book of this host: found when an earlier scene made it, else built now and kept.
-    public static ShapeCatalogue Uppercase(GameHost host)
+    public static ShapeCatalogue Uppercase(GameHost host) => ForBook(host, TracingBook.Uppercase);
+
+    public static ShapeCatalogue Lowercase(GameHost host) => ForBook(host, TracingBook.Lowercase);
+
+    public static ShapeCatalogue Numbers(GameHost host) => ForBook(host, TracingBook.Numbers);
+
+    /// The book's catalogue in this host: found when an earlier scene made it, else built now and kept; its
+    /// album entries become the album table.
+    public static ShapeCatalogue ForBook(GameHost host, TracingBook book)
     {
-        var existing = host.Find(UppercaseName)?.GetComponent<ShapeCatalogue>();
+        var existing = host.Find(book.ManagerName)?.GetComponent<ShapeCatalogue>();
         if (existing != null)
         {
             AlbumTable.shapes = existing.Entries;
             return existing;
         }
-        var root = host.CreateObject(UppercaseName);
+        var root = host.CreateObject(book.ManagerName);
         host.KeepAcrossLoads(root);
-        var catalogue = root.AddComponent(new ShapeCatalogue());
+        var catalogue = root.AddComponent(new ShapeCatalogue
+        {
+            shapeLabel = book.Label,
+            shapePrefix = book.Prefix,
+            sceneName = book.SceneName,
+        });
         var templates = root.CreateChild("Templates");
         templates.SetActive(false);
-        foreach (var letter in LetterShapes.All)
+        foreach (var letter in book.Shapes)
         {
-            var prefab = LetterTemplates.Build(host, templates, letter);
-            catalogue.shapes.Add(new ShapeCatalogueEntry { gamePrefab = prefab, picture = GameArt.Picture(letter.Letter), word = letter.Word });
+            var prefab = LetterTemplates.Build(host, templates, letter, book.Scale, book.Suffix, book.ClipFor(letter));
+            catalogue.shapes.Add(new ShapeCatalogueEntry
+            {
+                gamePrefab = prefab,
+                picture = book.Picture(letter),
+                word = book.Word(letter),
+                wordClip = book.WordClip(letter),
+            });
         }
         AddAlbum(root, catalogue.shapes.Count);
         return catalogue;

@@ -54,8 +54,8 @@ public static class TracingArt
         key ??= $"Letter-{letter}-{pixelHeight}-{options.Style}-{ColorKey(options)}";
         return Cached(key, () =>
         {
-            var pic = LetterArt.Render(LetterShapes.Get(letter), pixelHeight, options);
-            var name = char.ToUpperInvariant(letter).ToString();
+            var pic = LetterArt.Render(BookShapes.Find(letter), pixelHeight, options);
+            var name = letter.ToString();
             return new Sprite(name, new Texture(key, pic.Bitmap));
         });
     }
@@ -80,53 +80,53 @@ public static class TracingArt
     private const float Margin = 6;
 
     /// A straight band as long as the stroke plus its round ends, lying along x; white so the pencil tints it.
-    public static Sprite LinearBand(float length, float scale)
+    public static Sprite LinearBand(float length, float scale, float bandWidth = LetterShapes.BandWidth)
     {
-        int w = (int)MathF.Ceiling((length + LetterShapes.BandWidth) * scale + 2 * Margin);
-        int h = (int)MathF.Ceiling(LetterShapes.BandWidth * scale + 2 * Margin);
-        return Cached($"Band-L-{w}-{h}", () =>
+        int w = (int)MathF.Ceiling((length + bandWidth) * scale + 2 * Margin);
+        int h = (int)MathF.Ceiling(bandWidth * scale + 2 * Margin);
+        return Cached($"Band-L-{w}-{h}-{scale}", () =>
         {
             float half = length / 2;
             var stroke = LetterStroke.Linear(-half, 0, half, 0);
-            return Band($"Band-L-{w}-{h}", w, h, stroke, scale);
+            return Band($"Band-L-{w}-{h}-{scale}", w, h, stroke, scale, bandWidth);
         });
     }
 
     /// An arc band in a square around its centre; the picture is turned back by rotationDeg so that an image
     /// turned by rotationDeg shows the arc where it belongs.
-    public static Sprite RadialBand(LetterStroke arc, float scale, float rotationDeg)
+    public static Sprite RadialBand(LetterStroke arc, float scale, float rotationDeg, float bandWidth = LetterShapes.BandWidth)
     {
-        int size = RadialSize(arc, scale);
-        string key = FormattableString.Invariant($"Band-R-{arc.Radius}-{arc.StartAngleDeg - rotationDeg}-{arc.SweepDeg}-{scale}");
-        return Cached(key, () => Band(key, size, size, LetterStroke.Radial(0, 0, arc.Radius, arc.StartAngleDeg - rotationDeg, arc.SweepDeg), scale));
+        int size = RadialSize(arc, scale, bandWidth);
+        string key = FormattableString.Invariant($"Band-R-{arc.Radius}-{arc.StartAngleDeg - rotationDeg}-{arc.SweepDeg}-{scale}-{bandWidth}");
+        return Cached(key, () => Band(key, size, size, LetterStroke.Radial(0, 0, arc.Radius, arc.StartAngleDeg - rotationDeg, arc.SweepDeg), scale, bandWidth));
     }
 
-    public static int RadialSize(LetterStroke arc, float scale) =>
-        (int)MathF.Ceiling((2 * arc.Radius + LetterShapes.BandWidth) * scale + 2 * Margin);
+    public static int RadialSize(LetterStroke arc, float scale, float bandWidth = LetterShapes.BandWidth) =>
+        (int)MathF.Ceiling((2 * arc.Radius + bandWidth) * scale + 2 * Margin);
 
-    public static Sprite DotBand(float scale)
+    public static Sprite DotBand(float scale, float bandWidth = LetterShapes.BandWidth)
     {
-        int size = (int)MathF.Ceiling(LetterShapes.BandWidth * 1.2f * scale + 2 * Margin);
-        return Cached($"Band-P-{size}", () => Band($"Band-P-{size}", size, size, LetterStroke.Point(0, 0), scale));
+        int size = (int)MathF.Ceiling(bandWidth * 1.2f * scale + 2 * Margin);
+        return Cached($"Band-P-{size}-{scale}", () => Band($"Band-P-{size}-{scale}", size, size, LetterStroke.Point(0, 0), scale, bandWidth));
     }
 
     // The band centred in a w×h picture: white with a soft rim and a shine, so a tint reads as a rounded crayon line.
-    private static Sprite Band(string name, int w, int h, LetterStroke stroke, float scale)
+    private static Sprite Band(string name, int w, int h, LetterStroke stroke, float scale, float bandWidth)
     {
         var tex = Texture.Draw(name, w, h, c =>
         {
             var layout = new LetterLayout(new SKRect(w / 2f, h / 2f - scale, w / 2f, h / 2f), scale);
-            using var band = LetterArt.StrokeBandPath(stroke, layout);
+            using var band = LetterArt.StrokeBandPath(stroke, layout, bandWidth);
             using (var rim = ArtKit.Fill(new SKColor(0xC8, 0xC8, 0xC8))) c.DrawPath(band, rim);
-            using var inner = LetterArt.StrokeBandPath(stroke, layout, LetterShapes.BandWidth * 0.8f);
+            using var inner = LetterArt.StrokeBandPath(stroke, layout, bandWidth * 0.8f);
             using (var face = ArtKit.Fill(SKColors.White)) c.DrawPath(inner, face);
             if (stroke.Kind != LetterStrokeKind.Point)
             {
                 using var centre = LetterArt.CenterLinePath(stroke, layout);
-                using var shine = ArtKit.Stroke(new SKColor(255, 255, 255, 255), LetterShapes.BandWidth * 0.14f * scale);
+                using var shine = ArtKit.Stroke(new SKColor(255, 255, 255, 255), bandWidth * 0.14f * scale);
                 c.Save();
                 c.ClipPath(inner, antialias: true);
-                c.Translate(-LetterShapes.BandWidth * 0.18f * scale, -LetterShapes.BandWidth * 0.18f * scale);
+                c.Translate(-bandWidth * 0.18f * scale, -bandWidth * 0.18f * scale);
                 c.DrawPath(centre, shine);
                 c.Restore();
             }
@@ -168,10 +168,13 @@ public static class TracingArt
         }, pivot: new Vector2(0.5f, 0.5f));
 
     /// The white card behind each album letter.
-    public static Sprite Card(bool locked) => Fixed(CardEntry(locked));
+    public static Sprite Card(bool locked, float scale = 1f) => Fixed(CardEntry(locked, scale));
 
-    private static string CardEntry(bool locked) => Entry($"AlbumCard-{locked}", 172, 232, c =>
+    private static string CardEntry(bool locked, float scale = 1f) => Entry(
+        scale == 1f ? $"AlbumCard-{locked}" : FormattableString.Invariant($"AlbumCard-{locked}-{scale}"),
+        (int)MathF.Ceiling(172 * scale), (int)MathF.Ceiling(232 * scale), c =>
         {
+            c.Scale(scale);
             var face = locked ? new SKColor(0xE4, 0xE0, 0xEA) : Palette.White;
             ArtKit.RoundRect(c, new SKRect(8, 8, 164, 222), 22, face, 5);
             using var line = ArtKit.Stroke(locked ? Palette.Grey : Palette.Lighter(Palette.Purple, 0.45f), 3);

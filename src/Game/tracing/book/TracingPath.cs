@@ -18,6 +18,12 @@ public class TracingPath : Component
     public TracingShape? shape;
     // The centre line in the letter object's local units, in tracing direction: the hint hand walks along it.
     public Vector3[] centerLine = Array.Empty<Vector3>();
+    // An arc's centre-line radius and the band's width, in the letter's local pixels (0: not an arc).
+    public float arcRadius;
+    public float bandWidth;
+    // A curve's fill follows the finger only while it is on the band and moves on smoothly; off, the fill
+    // follows the angle about the centre alone.
+    public bool followBandOnly = true;
 
     private const float FillSpeed = 3f; // fill amount per second of the fill and release animations
 

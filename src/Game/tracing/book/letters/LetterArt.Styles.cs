@@ -22,13 +22,13 @@ public static partial class LetterArt
         for (int i = 0; i < shape.Strokes.Count; i++)
         {
             var color = StrokeColor(options, i);
-            using var band = StrokeBandPath(shape.Strokes[i], layout);
+            using var band = StrokeBandPath(shape.Strokes[i], layout, shape.Band);
             using var fill = ArtKit.Fill(color);
             // One light for the whole letter: lighter at the cap line, a touch darker at the baseline.
             fill.Shader = SKShader.CreateLinearGradient(new SKPoint(box.MidX, box.Top), new SKPoint(box.MidX, box.Bottom),
                 new[] { Palette.Lighter(color, 0.22f), color, Palette.Darker(color, 0.1f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
             canvas.DrawPath(band, fill);
-            DrawShine(canvas, shape.Strokes[i], layout, band);
+            DrawShine(canvas, shape.Strokes[i], layout, band, shape.Band);
         }
         using var op = ArtKit.Stroke(Palette.Outline, o);
         canvas.DrawPath(outline, op);
@@ -36,15 +36,15 @@ public static partial class LetterArt
 
     // A soft shine along the stroke, up and to the left of its centre line, gives the band a rounded look. It is
     // drawn right after its own band so that later strokes lie over it where they cross.
-    private static void DrawShine(SKCanvas canvas, LetterStroke stroke, LetterLayout layout, SKPath band)
+    private static void DrawShine(SKCanvas canvas, LetterStroke stroke, LetterLayout layout, SKPath band, float bandWidth)
     {
         if (stroke.Kind == LetterStrokeKind.Point) return;
         float s = layout.Scale;
         using var centre = CenterLinePath(stroke, layout);
-        using var shine = ArtKit.Stroke(new SKColor(255, 255, 255, 70), LetterShapes.BandWidth * 0.22f * s);
+        using var shine = ArtKit.Stroke(new SKColor(255, 255, 255, 70), bandWidth * 0.22f * s);
         canvas.Save();
         canvas.ClipPath(band, antialias: true);
-        canvas.Translate(-LetterShapes.BandWidth * 0.2f * s, -LetterShapes.BandWidth * 0.2f * s);
+        canvas.Translate(-bandWidth * 0.2f * s, -bandWidth * 0.2f * s);
         canvas.DrawPath(centre, shine);
         canvas.Restore();
     }
@@ -79,13 +79,13 @@ public static partial class LetterArt
             // One arrow on a short stroke, more on long ones, never at the very ends.
             int arrows = stroke.Kind == LetterStrokeKind.Point ? 0 : Math.Max(1, (int)MathF.Round(stroke.Length / 0.5f));
             for (int k = 0; k < arrows; k++)
-                DrawArrow(canvas, layout, stroke.PointAt((k + 0.5f) / arrows), stroke.DirectionAt((k + 0.5f) / arrows), lineColor);
+                DrawArrow(canvas, layout, stroke.PointAt((k + 0.5f) / arrows), stroke.DirectionAt((k + 0.5f) / arrows), lineColor, shape.Band);
         }
     }
 
-    private static void DrawArrow(SKCanvas canvas, LetterLayout layout, Vector2 at, Vector2 dir, SKColor color)
+    private static void DrawArrow(SKCanvas canvas, LetterLayout layout, Vector2 at, Vector2 dir, SKColor color, float bandWidth)
     {
-        float size = LetterShapes.BandWidth * 0.55f;
+        float size = bandWidth * 0.55f;
         var side = new Vector2(-dir.Y, dir.X);
         var tip = at + dir * size * 0.5f;
         var back = at - dir * size * 0.5f;

@@ -122,12 +122,13 @@ public static partial class LetterArt
         StrokeBandPath(stroke, LetterLayout.At(boxTopLeft, scale, 0), bandWidth);
 
     /// All bands of a letter merged into one outline.
-    public static SKPath LetterPath(LetterShape shape, LetterLayout layout, float bandWidth = LetterShapes.BandWidth)
+    /// bandWidth 0 takes the letter's own band.
+    public static SKPath LetterPath(LetterShape shape, LetterLayout layout, float bandWidth = 0)
     {
         var union = new SKPath();
         foreach (var stroke in shape.Strokes)
         {
-            using var band = StrokeBandPath(stroke, layout, bandWidth);
+            using var band = StrokeBandPath(stroke, layout, bandWidth > 0 ? bandWidth : shape.Band);
             var merged = union.Op(band, SKPathOp.Union);
             if (merged == null) { union.AddPath(band); continue; }
             union.Dispose();

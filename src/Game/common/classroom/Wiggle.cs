@@ -1,10 +1,10 @@
 using System.Numerics;
 using Quorimel.Engine;
 
-namespace Quorimel.Game.Abc;
+namespace Quorimel.Game.Classroom;
 
 // A quick side-to-side turn that dies away and ends exactly where it began.
-internal static class Wiggle
+public static class Wiggle
 {
     public static Tween Start(TweenRunner tweens, SceneObject o, float degrees, int swings, float seconds, Action done)
     {

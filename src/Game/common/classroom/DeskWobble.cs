@@ -1,7 +1,7 @@
 using Quorimel.Engine;
 using Quorimel.Game.App;
 
-namespace Quorimel.Game.Abc;
+namespace Quorimel.Game.Classroom;
 
 // On a seat: a tap on the desk rocks it a little and knocks, so a press on the furniture is answered too.
 // Presses that land on a panel or a figure drawn over the desk belong to those.

@@ -20,6 +20,7 @@ public class IdleHelp : Component
 
     private AudioClip? _line;
     private Hint? _hint;
+    private Action? _remind;
     private bool _active;
     private float _idle;
     private float _sinceBurst = float.MaxValue;
@@ -50,11 +51,18 @@ public class IdleHelp : Component
     /// A step where the child must act: its line (a clip name of the voices or effects) and the action to show.
     public void SetStep(string? voiceLine, Hint? hint) => SetStep(voiceLine == null ? null : SoundLibrary.Default.Get(voiceLine), hint);
 
-    public void SetStep(AudioClip? line, Hint? hint)
+    public void SetStep(AudioClip? line, Hint? hint) => SetStep(line, hint, null);
+
+    /// A step whose scene says and shows what to do in its own way (its lines and hands follow its state): the
+    /// burst runs <paramref name="remind"/>.
+    public void SetStep(Action remind) => SetStep(null, null, remind);
+
+    private void SetStep(AudioClip? line, Hint? hint, Action? remind)
     {
-        bool same = _active && ReferenceEquals(_hint, hint) && ReferenceEquals(_line, line);
+        bool same = _active && ReferenceEquals(_hint, hint) && ReferenceEquals(_line, line) && _remind == remind;
         _line = line;
         _hint = hint;
+        _remind = remind;
         _active = true;
         // A new step gives the child the full wait; the same step asked again keeps the clock.
         if (same) return;
@@ -67,6 +75,7 @@ public class IdleHelp : Component
         _active = false;
         _hint = null;
         _line = null;
+        _remind = null;
         hand?.Hide();
     }
 
@@ -92,7 +101,8 @@ public class IdleHelp : Component
         Bursts++;
         WakeScreen();
         if (_line != null) Host.Audio.PlayClipAtPoint(_line, Vector3.Zero, 1f);
-        Log.Info($"Idle help: {_line?.Name ?? "-"} {_hint?.Kind.ToString() ?? "-"}");
+        _remind?.Invoke();
+        Log.Info($"Idle help: {_line?.Name ?? _remind?.Method.Name ?? "-"} {_hint?.Kind.ToString() ?? "-"}");
     }
 
     // The resting screen must draw the hand's burst.

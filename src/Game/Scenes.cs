@@ -22,6 +22,8 @@ public static class Scenes
         new(Kitchen.KitchenScene.Name, Kitchen.KitchenScene.Build),
         new(Kitchen.KitchenCookingScene.Name, Kitchen.KitchenCookingScene.Build),
         new(Maths.MathsScene.Name, Maths.MathsScene.Build),
+        new(Drawing.ChoiceScene.Name, Drawing.ChoiceScene.Build),
+        new(Drawing.DrawingScene.Name, Drawing.DrawingScene.Build),
     });
 
     // Each activity puts its pictures and sounds in the game's one picture registry and one sound registry through
@@ -34,6 +36,7 @@ public static class Scenes
         Toys.ToysArt.RegisterPictures,
         Kitchen.KitchenArt.RegisterPictures,
         Maths.MathsArt.RegisterPictures,
+        Drawing.DrawingArt.RegisterPictures,
     ];
 
     public static IReadOnlyList<Action> Sounds { get; } =
@@ -42,6 +45,7 @@ public static class Scenes
         Help.GoingBack.RegisterSounds,
         Toys.ToysSound.RegisterSounds,
         Kitchen.KitchenSound.RegisterSounds,
+        Drawing.DrawingSounds.RegisterSounds,
     ];
 
     /// Runs every registrar (each is idempotent).

@@ -76,6 +76,7 @@ internal static class Bench
             rows.Add(($"scene {scene.Name}: update + draw list, median", Ms(Percentile(times, 0.5)), ""));
         }
 
+        rows.AddRange(Quorimel.Game.Drawing.DrawingBench.Rows(data));
         WindowFigures(rows, stress, data);
         StartToFirstFrame(rows, data);
 

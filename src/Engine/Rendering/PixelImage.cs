@@ -64,6 +64,8 @@ public sealed class PixelImage
         int rowBytes = src.RowBytes;
         int bpp = BytesPerPixel;
         int copied = 0;
+        // Asked once: the bitmap's alpha type is a native call, far too dear for every pixel.
+        bool opaque = src.AlphaType == SKAlphaType.Opaque;
         for (int row = 0; row < height; row++)
         {
             int sy = y + row, dy = destY + row;
@@ -76,7 +78,7 @@ public sealed class PixelImage
                 if (sx < 0 || sx >= src.Width || dx < 0 || dx >= Width) continue;
                 int s = srcRow + sx * 4;
                 int d = (dy * Width + dx) * bpp;
-                byte a = src.AlphaType == SKAlphaType.Opaque ? (byte)255 : pixels[s + 3];
+                byte a = opaque ? (byte)255 : pixels[s + 3];
                 _data[d] = Unpremultiply(pixels[s], a);
                 _data[d + 1] = Unpremultiply(pixels[s + 1], a);
                 _data[d + 2] = Unpremultiply(pixels[s + 2], a);

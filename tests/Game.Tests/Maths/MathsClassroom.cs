@@ -19,7 +19,9 @@ internal sealed class MathsClassroom : IDisposable
     public MathsClassroom(int seed = 7, string boot = MathsScene.Name, bool drawingStandIn = true)
     {
         var scenes = Scenes.List().All.ToList();
-        if (drawingStandIn && !scenes.Any(s => s.Name == MathSceneManager.NextSceneName))
+        // Without the stand-in the drawing studio is left out, to show the way on when it is missing.
+        if (!drawingStandIn) scenes.RemoveAll(s => s.Name == MathSceneManager.NextSceneName);
+        else if (!scenes.Any(s => s.Name == MathSceneManager.NextSceneName))
             scenes.Add(new SceneDefinition(MathSceneManager.NextSceneName, h => h.CreateObject("DrawingStand-in")));
         Game = new HeadlessGame(new SceneList(scenes), seed);
         Game.Boot(boot);

@@ -10,18 +10,17 @@ namespace Quorimel.Game.Drawing;
 
 // Shows a child who cannot read each step of the painting scene: a spoken line and the pointing hand on the
 // pop-up's button, then on a paint pot, then on the picture, then on the camera, then on the way on. The hand
-// comes back when the child has done nothing for a while.
+// comes back when the child has done nothing for a while (the game's idle help times it).
 public sealed class DrawingCoach : Component
 {
     public enum Step { Popup, Colour, Paint, Save, Next }
 
     public SceneObject? hand;
     public PaintCanvas? canvas;
-    public float idleRepeat = 9f;
+    public Help.IdleHelp? help;
 
     public Step step { get; private set; } = Step.Popup;
     private int _strokes;
-    private float _idle;
 
     public static SceneObject BuildHand(SceneObject ui)
     {
@@ -63,11 +62,11 @@ public sealed class DrawingCoach : Component
             canvas.GalleryStarted += () => hand?.SetActive(false);
         }
         CallLater(ShowStep, 1.2f);
+        help?.SetStep(ShowStep);
     }
 
     public void ShowStep()
     {
-        _idle = 0;
         switch (step)
         {
             case Step.Popup: Say("TapColourThenPicture"); Point("Popup/PopupDone"); break;
@@ -84,7 +83,6 @@ public sealed class DrawingCoach : Component
 
     private void OnStroke()
     {
-        _idle = 0;
         hand?.SetActive(false);
         if (step == Step.Colour || step == Step.Paint) step = Step.Paint;
         // After a few strokes the camera is the next thing to show.
@@ -99,13 +97,6 @@ public sealed class DrawingCoach : Component
         hand?.SetActive(false);
         CancelCalls(nameof(ShowStep));
         CallLater(ShowStep, 0.6f);
-    }
-
-    protected override void OnStep()
-    {
-        if (Input.PointerHeld || Input.TouchCount > 0) { _idle = 0; return; }
-        _idle += Time.DeltaTime;
-        if (_idle >= idleRepeat) ShowStep();
     }
 
     private void Point(string target)

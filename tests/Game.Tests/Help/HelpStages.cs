@@ -7,12 +7,13 @@ using Quorimel.Game.Tests.App;
 namespace Quorimel.Game.Tests.Help;
 
 // One stage of a scene where the child must act: how to get there as a child would, the line and action of its
-// idle help, where the back button and the back key lead, and a point where a press changes nothing.
+// idle help (no kind: the scene shows it with its own hand, named by Target), where the back button and the back key
+// lead, and a point where a press changes nothing.
 public sealed record HelpStage(
     string Name,
     Func<HelpPlay> Open,
     string Line,
-    HintKind Kind,
+    HintKind? Kind,
     Func<HeadlessGame, SceneObject?> Target,
     string? BackTo,
     Vector2 Idle)
@@ -65,7 +66,37 @@ public static class HelpStages
             g => null, "LevelSelection", Floor),
         new("ToysRoom-drum", () => Toys(r => { r.OpenShadows(); r.FinishShadows(); r.OpenLetters(); r.FinishLetters(); r.OpenDrum(); }), "ToysDrum", HintKind.Drag,
             g => null, "LevelSelection", Floor),
+        new("Maths", () => Maths(c => c.WaitForGarbage()), "CleanUp", null,
+            g => g.Find("CarryHint"), "LevelSelection", Ceiling),
+        new("Kitchen", () => Kitchen(-1, Quorimel.Game.Kitchen.KitchenScene.Name), "KitchenWelcome", HintKind.Tap,
+            g => g.Find("DishSoup"), "LevelSelection", Floor),
+        new("KitchenCooking", () => Kitchen(0, Quorimel.Game.Kitchen.KitchenCookingScene.Name), "KitchenPutCarrot", null,
+            g => g.Find("Hand"), "Kitchen", Ceiling),
+        new("s6_Drawing", () => Drawing(s => s.OpenChoice()), "ChoosePicture", HintKind.Tap,
+            g => null, "Home", Ceiling),
+        new("DrawingScene", () => Drawing(s => s.OpenChoice().Choose(1)), "TapColourThenPicture", null,
+            g => g.Find("IndicatorHand"), "s6_Drawing", Floor),
     };
+
+    private static HelpPlay Maths(Action<Maths.MathsClassroom> open)
+    {
+        var c = new Maths.MathsClassroom();
+        open(c);
+        return new HelpPlay(c.Game, c);
+    }
+
+    private static HelpPlay Kitchen(int dish, string scene)
+    {
+        var k = new Kitchen.KitchenPlay(dish, scene);
+        return new HelpPlay(k.Game, k);
+    }
+
+    private static HelpPlay Drawing(Action<Drawing.Studio> open)
+    {
+        var s = new Drawing.Studio();
+        open(s);
+        return new HelpPlay(s.Game, s);
+    }
 
     private static SceneObject? FirstActive(HeadlessGame g, string parent) => g.Get(parent).Children.FirstOrDefault(c => c.ActiveSelf);
 

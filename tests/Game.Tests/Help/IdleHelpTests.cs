@@ -17,7 +17,7 @@ public class IdleHelpTests
         var help = play.Help;
         string scene = g.Scene;
         // The screen's own opening lines are said first; then the child's last touch, on a point that changes nothing.
-        g.Wait(2.5f);
+        g.Wait(3f);
         g.Tap(stage.Idle);
         int bursts = help.Bursts, sounds = g.Host.Sounds.Count;
 
@@ -28,17 +28,25 @@ public class IdleHelpTests
 
         g.Wait(0.5f);
         Assert.Equal(bursts + 1, help.Bursts);
-        Assert.True(help.HandShowing, "the hand shows the action");
-        Assert.Equal(stage.Kind, help.hand!.Kind);
         Assert.Contains(g.SoundsSince(sounds), s => s.Clip == stage.Line);
-        // Where the hand starts: on the thing to press or carry (stages whose thing is chosen afresh say none).
         var target = stage.Target(g);
-        if (target != null)
+        if (stage.Kind == null)
+        {
+            // The scene's own hand shows it.
+            Assert.True(target is { ActiveInHierarchy: true }, "the scene's hand shows the action");
+        }
+        else
+        {
+            Assert.True(help.HandShowing, "the hand shows the action");
+            Assert.Equal(stage.Kind, help.hand!.Kind);
+        }
+        // Where the hand starts: on the thing to press or carry (stages whose thing is chosen afresh say none).
+        if (target != null && stage.Kind != null)
         {
             var rt = target.GetComponent<RectTransform>();
             var at = Hint.OnScreen(target) ?? default;
             var rect = rt != null ? ScreenRects.Of(g.Host, rt) : new ScreenRect(at, at);
-            Assert.True(Near(rect, help.hand.Path[0]), $"the hand starts at {help.hand.Path[0]}, not on {target.Name} {rect}");
+            Assert.True(Near(rect, help.hand!.Path[0]), $"the hand starts at {help.hand!.Path[0]}, not on {target.Name} {rect}");
         }
 
         // Still untouched: the next burst waits for 15 s after the last.
@@ -46,11 +54,11 @@ public class IdleHelpTests
         Assert.Equal(bursts + 1, help.Bursts);
         g.Wait(0.5f);
         Assert.Equal(bursts + 2, help.Bursts);
-        Assert.True(help.HandShowing);
+        Assert.True(stage.Kind == null || help.HandShowing);
 
         // The child's touch hides the hand at once, and help waits for another 8 s untouched.
         g.Press(stage.Idle);
-        Assert.False(help.HandShowing);
+        Assert.False(help.HandShowing, "the hand hides at the touch");
         g.Release();
         g.Wait(IdleHelp.IdleSeconds - 0.3f);
         Assert.Equal(bursts + 2, help.Bursts);

@@ -13,6 +13,8 @@ public class TargetTests
         ("LetterB", "LetterC", "the toy letter blocks are a stack"),
         ("Boy", "Letter*", "the boy stands in front of the blocks until he is seated"),
         ("girl1", "girl2", "the girls stand together; the one in front takes the press"),
+        ("garbage", "garbage", "scattered rubbish: turned pieces' bounding boxes overlap, not their shapes"),
+        ("Boy", "Boy", "a standing student over its own seat takes the press; the seat leaves it to the student"),
         ("Teacher", "*", "the teacher stands behind the room's things; a press on a thing in front never reaches her"),
     };
 

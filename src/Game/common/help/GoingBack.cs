@@ -32,7 +32,8 @@ public static class GoingBack
         }
         var boop = SoundLibrary.Default.Get(BoopName);
         if (boop != null) host.Audio.PlayClipAtPoint(boop, Vector3.Zero, 1f);
-        host.Tweens.Move(item, home, Seconds).SetEase(Ease.OutBack);
+        // Exactly home at the end, so a later pick starts from the same place.
+        host.Tweens.Move(item, home, Seconds).SetEase(Ease.OutBack).OnComplete(() => item.Position = home);
         return true;
     }
 

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Quorimel.Engine.Raylib;
 
 /// <summary>
-/// Keeps frames 1/60 s apart with our own clock and sleeps in between, so the window never spins
+/// Keeps frames 1/60 s (or another interval) apart with our own clock and sleeps in between, so the window never spins
 /// a core waiting and never depends on vertical sync being available.
 /// </summary>
 public sealed class FramePacer
@@ -17,8 +17,8 @@ public sealed class FramePacer
         _frameStart = Now;
     }
 
-    /// <summary>Seconds between frame starts.</summary>
-    public double Interval { get; }
+    /// <summary>Seconds between frame starts; a change takes effect from the current frame's start.</summary>
+    public double Interval { get; set; }
     /// <summary>Seconds since the pacer was made.</summary>
     public double Now => _clock.Elapsed.TotalSeconds;
     /// <summary>When the current frame began.</summary>

@@ -5,11 +5,11 @@ using static Raylib_cs.Raylib;
 namespace Quorimel.Engine.Raylib;
 
 /// <summary>
-/// Draws draw lists with rlgl straight into the current framebuffer through a scale transform.
-/// Textures go up lazily by id, are refreshed when their version changes and are freed when
-/// disposed or unused for a while.
+/// Draws draw lists with rlgl straight into the current framebuffer through a scale transform, keeping a picture
+/// of the last presented frame so that only changed rectangles are painted. Textures go up lazily by id, are
+/// refreshed when their version changes and are freed when disposed or unused for a while.
 /// </summary>
-internal sealed class RaylibGpu : IDisposable
+internal sealed partial class RaylibGpu : IDisposable
 {
     // Frames a texture may go undrawn before its GPU copy is freed (ten seconds at 60 fps).
     private const long EvictAfterFrames = 600;
@@ -21,17 +21,51 @@ internal sealed class RaylibGpu : IDisposable
     private long _frame;
 
     public int TextureCount => _textures.Count;
+    /// <summary>Bytes of the GPU copies held now, mipmaps and the kept frame included.</summary>
+    public long TextureBytes
+    {
+        get
+        {
+            long sum = _kept.Id != 0 ? (long)_kept.Texture.Width * _kept.Texture.Height * 8 : 0;
+            foreach (var t in _textures.Values) sum += (long)t.Width * t.Height * 4 * (t.HasMipmaps ? 4 : 3) / 3;
+            return sum;
+        }
+    }
 
     /// <summary>Draws the list letterboxed into a target of the given size (in screen pixels).</summary>
     public void Draw(DrawList list, int width, int height)
     {
         var box = Letterbox.Fit(list.Width, list.Height, width, height);
-        int sx = (int)MathF.Round(box.OffsetX), sy = (int)MathF.Round(box.OffsetY);
-        int sw = (int)MathF.Round(box.FrameWidth), sh = (int)MathF.Round(box.FrameHeight);
-        if (sw <= 0 || sh <= 0) return;
+        if (box.FrameWidth < 0.5f || box.FrameHeight < 0.5f) return;
+        Begin(width, height);
+        if (Bars(box, width, height)) ClearBackground(Raylib_cs.Color.Black);
+        var frame = FramePixels(box);
+        DrawClipped(list, box, frame, height);
+        End();
+    }
 
-        // Viewport and projection for the size we draw at: raylib sets them only when it hears of a resize,
-        // which can come a frame (or, without a window manager, a whole toggle) late.
+    private readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
+    {
+        public int Width => X1 - X0;
+        public int Height => Y1 - Y0;
+        public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
+        public PixelRect Intersect(PixelRect o) => new(Math.Max(X0, o.X0), Math.Max(Y0, o.Y0), Math.Min(X1, o.X1), Math.Min(Y1, o.Y1));
+    }
+
+    private static PixelRect FramePixels(Letterbox box) => new(
+        (int)MathF.Round(box.OffsetX), (int)MathF.Round(box.OffsetY),
+        (int)MathF.Round(box.OffsetX + box.FrameWidth), (int)MathF.Round(box.OffsetY + box.FrameHeight));
+
+    private static bool Bars(Letterbox box, int width, int height)
+    {
+        var f = FramePixels(box);
+        return f.X0 > 0 || f.Y0 > 0 || f.X1 < width || f.Y1 < height;
+    }
+
+    // Viewport and projection for the size we draw at: raylib sets them only when it hears of a resize,
+    // which can come a frame (or, without a window manager, a whole toggle) late.
+    private static void Begin(int width, int height)
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -39,54 +73,15 @@ internal sealed class RaylibGpu : IDisposable
         Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-
-        // Clears are plain fills, far cheaper on software GL than a blended full-screen quad; the
-        // scissor keeps the clear colour out of the bars.
-        bool bars = sx > 0 || sy > 0 || sw < width || sh < height;
-        if (bars) ClearBackground(Raylib_cs.Color.Black);
-        BeginScissorMode(sx, sy, sw, sh);
-        ClearBackground(ToRaylib(list.ClearColor));
-
         Rlgl.DisableBackfaceCulling(); // the y flip reverses every triangle's winding
-        // Textures are premultiplied; tints are premultiplied per vertex below, so colours
-        // come out exactly as the CPU renderer's.
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(box.OffsetX, box.OffsetY + box.FrameHeight, 0);
-        Rlgl.Scalef(box.Scale, -box.Scale, 1);
+    }
 
-        uint white = Rlgl.GetTextureIdDefault();
-        var vertices = list.Vertices;
-        foreach (var item in list.Items)
-        {
-            int count = item.VertexCount - item.VertexCount % 3;
-            if (count <= 0) continue;
-            uint id = white;
-            if (item.Texture != null)
-            {
-                if (item.Texture.IsDisposed) continue;
-                id = Upload(item.Texture, vertices, item, count, box.Scale);
-            }
-            for (int start = 0; start < count; start += ChunkVertices)
-            {
-                int n = Math.Min(ChunkVertices, count - start);
-                Rlgl.CheckRenderBatchLimit(n);
-                BeginTriangles(id);
-                for (int i = 0; i < n; i++)
-                {
-                    var v = vertices[item.VertexStart + start + i];
-                    Color4(v.Color);
-                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                    Rlgl.Vertex2f(v.Position.X, v.Position.Y);
-                }
-                Rlgl.End();
-            }
-        }
-        Rlgl.SetTexture(0);
-        Rlgl.PopMatrix();
+    private static void End()
+    {
         Rlgl.DrawRenderBatchActive();
-        EndScissorMode();
-        EndBlendMode();
+        Rlgl.DisableScissorTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -106,11 +101,11 @@ internal sealed class RaylibGpu : IDisposable
     }
 
     // Over black, as the window shows a translucent clear colour.
-    private static Raylib_cs.Color ToRaylib(Quorimel.Engine.Color c)
+    private static Raylib_cs.Color ToRaylib(Quorimel.Engine.Color c, float dim = 1f)
     {
         static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
         float a = Math.Clamp(c.A, 0f, 1f);
-        return new Raylib_cs.Color(B(c.R * a), B(c.G * a), B(c.B * a), (byte)255);
+        return new Raylib_cs.Color(B(c.R * a * dim), B(c.G * a * dim), B(c.B * a * dim), (byte)255);
     }
 
     // rlBegin resets a new draw call's texture to the default one when the draw mode changes, so
@@ -122,21 +117,22 @@ internal sealed class RaylibGpu : IDisposable
         Rlgl.SetTexture(textureId);
     }
 
-    private static void Color4(Quorimel.Engine.Color c)
+    // Premultiplied, and dimmed by the veils folded in above it.
+    private static void Color4(Quorimel.Engine.Color c, float dim)
     {
         static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
         float a = Math.Clamp(c.A, 0f, 1f);
-        Rlgl.Color4ub(B(c.R * a), B(c.G * a), B(c.B * a), B(a));
+        Rlgl.Color4ub(B(c.R * a * dim), B(c.G * a * dim), B(c.B * a * dim), B(a));
     }
 
-    private unsafe uint Upload(Texture texture, IReadOnlyList<DrawVertex> vertices, DrawItem item, int count, float scale)
+    private unsafe GpuTexture Upload(Texture texture, IReadOnlyList<DrawVertex> vertices, DrawItem item, int count, float scale)
     {
         bool current = false;
         if (_textures.TryGetValue(texture.Id, out var gpu))
         {
             gpu.LastUsed = _frame;
-            current = gpu.Version == texture.Version && ReferenceEquals(gpu.Source, texture.Pixels);
-            if (current && gpu.HasMipmaps) return gpu.GpuId;
+            current = gpu.Version == texture.Version;
+            if (current && gpu.HasMipmaps) return gpu;
         }
         // Mipmaps only for textures drawn at half size or less: they cost a second texture read per
         // pixel on software GL, and bilinear filtering alone is sharp and smooth down to half size.
@@ -144,7 +140,7 @@ internal sealed class RaylibGpu : IDisposable
         if (current)
         {
             if (wantMipmaps) SetFiltering(gpu!, true);
-            return gpu!.GpuId;
+            return gpu!;
         }
         var bmp = texture.Pixels;
         int w = bmp.Width, h = bmp.Height;
@@ -173,10 +169,12 @@ internal sealed class RaylibGpu : IDisposable
             }
         }
         gpu.Version = texture.Version;
-        gpu.Source = bmp;
+        gpu.Opaque = texture.IsOpaque;
         // Mipmaps are rebuilt from the new pixels on every upload.
         SetFiltering(gpu, wantMipmaps);
-        return gpu.GpuId;
+        // The GPU copy is enough to draw with; the pixels are drawn again if ever read.
+        if (texture.CanDropPixels) texture.DropPixels();
+        return gpu;
     }
 
     private static void SetFiltering(GpuTexture gpu, bool mipmaps)
@@ -186,6 +184,7 @@ internal sealed class RaylibGpu : IDisposable
         SetTextureFilter(t2d, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         SetTextureWrap(t2d, TextureWrap.Clamp);
         gpu.HasMipmaps = mipmaps;
+        gpu.Nearest = false;
     }
 
     private static bool DrawnAtHalfSizeOrLess(IReadOnlyList<DrawVertex> vertices, DrawItem item, int count, Texture texture, float scale)
@@ -217,6 +216,8 @@ internal sealed class RaylibGpu : IDisposable
 
     public void Dispose()
     {
+        if (_kept.Id != 0) UnloadRenderTexture(_kept);
+        _kept = default;
         foreach (var t in _textures.Values) Rlgl.UnloadTexture(t.GpuId);
         _textures.Clear();
     }
@@ -228,7 +229,8 @@ internal sealed class RaylibGpu : IDisposable
         public int Width { get; } = width;
         public int Height { get; } = height;
         public int Version { get; set; } = -1;
-        public SKBitmap? Source { get; set; }
+        public bool Opaque { get; set; }
+        public bool Nearest { get; set; }
         public bool HasMipmaps { get; set; }
         public long LastUsed { get; set; }
     }

@@ -41,7 +41,51 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         _lastWidth = GetScreenWidth();
         _lastHeight = GetScreenHeight();
         NeedsRedraw = true;
+        _gpu.InPlace = Environment.GetEnvironmentVariable("QUORIMEL_KEPT_PICTURE") != "offscreen";
     }
+
+    /// <summary>True when changed rectangles are painted straight into the window's back buffer, found to be kept between swaps.</summary>
+    public bool PaintsInPlace => _gpu.InPlace && _keptChecked >= KeptChecks;
+
+    // The first presents are painted whole and each leaves a marker in its bottom-left pixel (near-black, one step
+    // apart): read back after the swap, a driver that copies on swap (software GL) shows this frame's marker, one
+    // that flips between buffers an older one. Until it is known, frames are painted whole.
+    private const int KeptChecks = 2;
+    private int _keptChecked;
+
+    private void MarkForCheck()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 1, 1);
+        ClearBackground(new Raylib_cs.Color((byte)0, (byte)0, (byte)(1 + _keptChecked), (byte)255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    private void CheckKept()
+    {
+        Span<byte> pixel = stackalloc byte[4];
+        bool kept = GlReadPixel(pixel) && pixel[0] == 0 && pixel[1] == 0 && pixel[2] == 1 + _keptChecked;
+        _keptChecked++;
+        // Not kept: the kept picture moves to an off-screen target, copied whole to the window at every present.
+        if (!kept) { _gpu.InPlace = false; _keptChecked = KeptChecks; }
+        // The marker is painted over by the next frame, drawn whole.
+        if (_keptChecked >= KeptChecks) _gpu.Invalidate();
+    }
+
+    private static unsafe bool GlReadPixel(Span<byte> rgba)
+    {
+        try
+        {
+            fixed (byte* p = rgba) glReadPixels(0, 0, 1, 1, 0x1908 /* RGBA */, 0x1401 /* unsigned byte */, p);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")]
+    private static extern unsafe void glReadPixels(int x, int y, int width, int height, uint format, uint type, byte* pixels);
 
     /// <summary>The window's close button was pressed.</summary>
     public bool ShouldClose => WindowShouldClose();
@@ -61,8 +105,24 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     // After a change of size the GL drawable can follow a few frames late: keep drawing for a moment.
     private double _redrawUntil;
     private void RedrawForAWhile() => _redrawUntil = _pacer.Now + 0.3;
+    /// <summary>Frames a second the window paces at (60 unless lowered, e.g. for a screen nobody touches).</summary>
+    public double FrameRate
+    {
+        get => 1.0 / _pacer.Interval;
+        set => _pacer.Interval = 1.0 / Math.Clamp(value, 1.0, 240.0);
+    }
     public int Width => GetScreenWidth();
     public int Height => GetScreenHeight();
+    /// <summary>Paint every present whole (for comparing with painting only the changed rectangles).</summary>
+    public bool PaintWholeFrames { get; set; }
+    /// <summary>Pixels painted by the last present.</summary>
+    public long LastPaintedPixels => _gpu.LastPaintedPixels;
+    /// <summary>The window's kept picture of the last present, top row first (null before the first).</summary>
+    public SKBitmap? ReadPresented() => _gpu.ReadKept();
+    /// <summary>Frames drawn and shown so far.</summary>
+    public long PresentedFrames { get; private set; }
+    /// <summary>Bytes of GPU copies of textures held now (in the process's memory under software GL).</summary>
+    public long TextureBytes => _gpu.TextureBytes;
     /// <summary>GPU copies of textures held now.</summary>
     public int UploadedTextureCount => _gpu.TextureCount;
 
@@ -107,12 +167,16 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     public void Present(DrawList list)
     {
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        _gpu.Draw(list, GetScreenWidth(), GetScreenHeight());
+        // Only what changed since the last present is painted into the kept picture.
+        bool checking = _gpu.InPlace && _keptChecked < KeptChecks;
+        _gpu.Present(list, GetScreenWidth(), GetScreenHeight(), whole: NeedsRedraw || PaintWholeFrames || checking);
+        if (checking) MarkForCheck();
         EndDrawing(); // swaps and polls input events
+        if (checking) CheckKept();
         AfterEvents();
         _lastPresented.CopyFrom(list);
         NeedsRedraw = false;
+        PresentedFrames++;
         _gpu.EndFrame();
     }
 
@@ -150,6 +214,8 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         Rlgl.LoadIdentity();
         _gpu.Draw(frame, GetScreenWidth(), GetScreenHeight());
         Rlgl.DrawRenderBatchActive();
+        // The back buffer no longer holds the kept picture.
+        if (_gpu.InPlace) _gpu.Invalidate();
         var image = LoadImageFromScreen();
         try
         {

@@ -17,6 +17,11 @@ internal static class Bench
         var stress = BenchScene.List();
         string data = Path.Combine(Path.GetTempPath(), "quorimel-bench-" + Environment.ProcessId);
 
+        // QUORIMEL_BENCH_PARTS picks parts (comma-separated: stress, loads, window, partial, start, scenes); all by default.
+        var parts = Environment.GetEnvironmentVariable("QUORIMEL_BENCH_PARTS")?.Split(',', StringSplitOptions.TrimEntries).ToHashSet();
+        bool Part(string name) => parts == null || parts.Contains(name);
+
+        if (Part("stress"))
         using (var game = new HeadlessGame(stress, 1, data))
         {
             game.Boot("BenchStress");
@@ -57,7 +62,7 @@ internal static class Bench
             rows.Add(("JPEG encode 1920×1080 (q 90), median", Ms(Measure(10, () => ImageCodec.EncodeJpeg(frame, 90))), ""));
         }
 
-        foreach (var scene in gameScenes.All)
+        foreach (var scene in Part("loads") ? gameScenes.All : [])
         {
             using var game = new HeadlessGame(gameScenes, 1, data);
             long t0 = Stopwatch.GetTimestamp();
@@ -76,60 +81,62 @@ internal static class Bench
             rows.Add(($"scene {scene.Name}: update + draw list, median", Ms(Percentile(times, 0.5)), ""));
         }
 
-        rows.AddRange(Quorimel.Game.Drawing.DrawingBench.Rows(data));
-        WindowFigures(rows, stress, data);
-        StartToFirstFrame(rows, data);
+        if (Part("drawing")) rows.AddRange(Quorimel.Game.Drawing.DrawingBench.Rows(data));
+        if (Part("window") || Part("partial"))
+        {
+            // One window for both: raylib opens one window per process.
+            RaylibWindow? window = null;
+            try { window = new RaylibWindow(1920, 1080, false, "Quorimel School bench"); }
+            catch (InvalidOperationException) { rows.Add(("window figures", "no display", "run under xvfb-run")); }
+            if (window != null)
+                using (window)
+                {
+                    if (Part("window")) WindowFigures(rows, window, stress, data);
+                    if (Part("partial")) PartialFrames(rows, window, gameScenes, data);
+                }
+        }
+        if (Part("start")) StartToFirstFrame(rows, data);
+        var perScene = Part("scenes") ? BenchWindows.Run(gameScenes, data) : [];
 
-        Console.WriteLine($"{"measure",-48} {"figure",-14} target");
-        Console.WriteLine(new string('-', 74));
-        foreach (var (what, figure, target) in rows) Console.WriteLine($"{what,-48} {figure,-14} {target}");
+        Console.WriteLine($"{"measure",-56} {"figure",-16} target");
+        Console.WriteLine(new string('-', 84));
+        foreach (var (what, figure, target) in rows) Console.WriteLine($"{what,-56} {figure,-16} {target}");
+        BenchWindows.Print(perScene);
+        Console.WriteLine("Targets: idle ≤ 2 % at 1920×1080; ≤ 30 ms per animated frame; ≤ 150 / 230 MB (home, level selection), ≤ 200 / 260 MB (activities) at 1280×720 / 1920×1080.");
         try { Directory.Delete(data, true); } catch (IOException) { }
         return 0;
     }
 
-    private static void WindowFigures(List<(string, string, string)> rows, SceneList stress, string data)
+    private static void WindowFigures(List<(string, string, string)> rows, RaylibWindow window, SceneList stress, string data)
     {
-        RaylibWindow window;
-        try
-        {
-            window = new RaylibWindow(1920, 1080, false, "Quorimel School bench");
-        }
-        catch (InvalidOperationException)
-        {
-            rows.Add(("window figures", "no display", "run under xvfb-run"));
-            return;
-        }
-        using (window)
-        {
-            using var host = new GameHost(new GameHostOptions { Scenes = stress, Seed = 1, Paths = DataPaths.Resolve(data), Input = window });
-            host.AudioOutput = new SilentAudioOutput();
-            host.Boot(0);
-            var pacing = new IdlePacing();
-            for (int i = 0; i < 30; i++) Frame(window, host, pacing);
-            var process = Process.GetCurrentProcess();
-            var cpu0 = process.TotalProcessorTime;
-            long t0 = Stopwatch.GetTimestamp();
-            const int n = 300;
-            for (int i = 0; i < n; i++) Frame(window, host, pacing);
-            double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
-            process.Refresh();
-            double cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
-            rows.Add(($"window {window.Width}×{window.Height}, stress: frame rate", (n / seconds).ToString("0.0", CultureInfo.InvariantCulture) + " fps", "60 fps"));
-            rows.Add(("window, stress: CPU", Pct(cores), ""));
+        using var host = new GameHost(new GameHostOptions { Scenes = stress, Seed = 1, Paths = DataPaths.Resolve(data), Input = window });
+        host.AudioOutput = new SilentAudioOutput();
+        host.Boot(0);
+        var pacing = new IdlePacing();
+        for (int i = 0; i < 30; i++) Frame(window, host, pacing);
+        var process = Process.GetCurrentProcess();
+        var cpu0 = process.TotalProcessorTime;
+        long t0 = Stopwatch.GetTimestamp();
+        const int n = 300;
+        for (int i = 0; i < n; i++) Frame(window, host, pacing);
+        double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        process.Refresh();
+        double cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
+        rows.Add(($"window {window.Width}×{window.Height}, stress: frame rate", (n / seconds).ToString("0.0", CultureInfo.InvariantCulture) + " fps", "untouched: 30, 15 for big repaints"));
+        rows.Add(("window, stress: CPU", Pct(cores), ""));
 
-            foreach (var (index, label) in new[] { (1, "still stress scene"), (2, "still game-sized scene") })
-            {
-                host.LoadSceneNow(index);
-                for (int i = 0; i < 30; i++) Frame(window, host, pacing);
-                process.Refresh();
-                cpu0 = process.TotalProcessorTime;
-                t0 = Stopwatch.GetTimestamp();
-                while (Stopwatch.GetElapsedTime(t0).TotalSeconds < 20) Frame(window, host, pacing);
-                seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
-                process.Refresh();
-                cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
-                rows.Add(($"window, {label}: idle CPU over 20 s", Pct(cores), "≤ 1 %"));
-            }
+        foreach (var (index, label) in new[] { (1, "still stress scene"), (2, "still game-sized scene") })
+        {
+            host.LoadSceneNow(index);
+            for (int i = 0; i < 30; i++) Frame(window, host, pacing);
+            process.Refresh();
+            cpu0 = process.TotalProcessorTime;
+            t0 = Stopwatch.GetTimestamp();
+            while (Stopwatch.GetElapsedTime(t0).TotalSeconds < 20) Frame(window, host, pacing);
+            seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            process.Refresh();
+            cores = (process.TotalProcessorTime - cpu0).TotalSeconds / seconds;
+            rows.Add(($"window, {label}: idle CPU over 20 s", Pct(cores), "≤ 1 %"));
         }
     }
 
@@ -145,23 +152,85 @@ internal static class Bench
     {
         var exe = Environment.ProcessPath;
         if (exe == null) return;
-        var samples = new List<double>();
-        for (int i = 0; i < 3; i++)
+        var mapped = new List<double>();
+        var first = new List<double>();
+        for (int i = 0; i < 5; i++)
         {
             var psi = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { "--after", "0", "--mute", "--log", "--window", "1920x1080", "--data-dir", Path.Combine(data, "start") }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "--after", "0", "--mute", "--log", "--window", "1920x1080", "--data-dir", Path.Combine(data, "start" + i) }) psi.ArgumentList.Add(a);
             using var p = Process.Start(psi)!;
-            string err = p.StandardError.ReadToEnd();
+            var errTask = p.StandardError.ReadToEndAsync();
+            string output = p.StandardOutput.ReadToEnd() + errTask.Result;
             p.WaitForExit();
-            foreach (var line in err.Split('\n'))
+            foreach (var line in output.Split('\n'))
             {
-                int at = line.IndexOf(WindowRunner.FirstFrameLine, StringComparison.Ordinal);
-                if (at >= 0 && double.TryParse(line[(at + WindowRunner.FirstFrameLine.Length)..].Trim().Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s))
-                    samples.Add(s * 1000);
+                if (Seconds(line, FrameFigures.MappedLine) is double m) mapped.Add(m * 1000);
+                if (Seconds(line, WindowRunner.FirstFrameLine) is double f) first.Add(f * 1000);
             }
         }
-        if (samples.Count == 0) rows.Add(("process start → first presented frame", "not measured", "≤ 0.4 s"));
-        else rows.Add(("process start → first presented frame, median of 3", Ms(Percentile(samples.ToArray(), 0.5)), "≤ 400 ms"));
+        rows.Add(("process start → window mapped, median of 5", mapped.Count == 0 ? "not measured" : Ms(Percentile(mapped.ToArray(), 0.5)), "≤ 150 ms"));
+        rows.Add(("process start → first presented frame, median of 5", first.Count == 0 ? "not measured" : Ms(Percentile(first.ToArray(), 0.5)), "≤ 300 ms"));
+        rows.Add(("  (each: mapped / first, ms)", string.Join(" ", mapped.Zip(first, (a, b) => $"{a:0}/{b:0}")), ""));
+    }
+
+    private static double? Seconds(string line, string label)
+    {
+        int at = line.IndexOf(label, StringComparison.Ordinal);
+        if (at < 0) return null;
+        return double.TryParse(line[(at + label.Length)..].Trim().Split(' ')[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : null;
+    }
+
+    // A frame painted as changed rectangles over the kept picture must equal the whole frame: every game scene is
+    // stepped in the window for a few seconds and, now and then, the frame is presented again painted whole and
+    // the two compared pixel for pixel. (An off-screen target and the window differ in pixel format, so a frame is
+    // compared with one painted into the same place.) QUORIMEL_KEPT_PICTURE=offscreen tries the off-screen target.
+    private static void PartialFrames(List<(string, string, string)> rows, RaylibWindow window, SceneList scenes, string data)
+    {
+        using var host = new GameHost(new GameHostOptions { Scenes = scenes, Seed = 1, Paths = DataPaths.Resolve(Path.Combine(data, "partial")), Input = window });
+        host.AudioOutput = new SilentAudioOutput();
+        host.Settings.SetInt("PrivacyPanelShown", 1);
+        int checkedFrames = 0, worst = 0;
+        long painted = 0, presented = 0;
+        var worstScene = "";
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            host.LoadSceneNow(s);
+            for (int i = 0; i < 150; i++)
+            {
+                window.WaitNextFrame();
+                host.Step(1f / 60f);
+                if (host.SceneName != scenes[s].Name) break;
+                if (window.Shows(host.Frame)) { window.Idle(window.NextFrameTime); continue; }
+                window.Present(host.Frame);
+                presented++;
+                painted += window.LastPaintedPixels;
+                if (i % 15 != 7) continue;
+                using var kept = window.ReadPresented();
+                // The same frame presented again, painted whole the same way (same target, same format).
+                window.PaintWholeFrames = true;
+                window.Present(host.Frame);
+                window.PaintWholeFrames = false;
+                using var whole = window.ReadPresented();
+                if (kept == null || whole == null) continue;
+                int diff = DifferentPixels(kept, whole);
+                checkedFrames++;
+                if (diff > worst) { worst = diff; worstScene = scenes[s].Name; }
+            }
+        }
+        rows.Add(("changed rectangles: the kept picture lives in", window.PaintsInPlace ? "back buffer" : "off-screen target", ""));
+        rows.Add(("changed rectangles: pixels differing from a whole frame", $"{worst} in {checkedFrames} frames" + (worst > 0 ? " (" + worstScene + ")" : ""), "0"));
+        rows.Add(("changed rectangles: share of the frame painted", presented == 0 ? "—" : (100.0 * painted / presented / (1920.0 * 1080)).ToString("0.0", CultureInfo.InvariantCulture) + " %", ""));
+    }
+
+    private static int DifferentPixels(SkiaSharp.SKBitmap a, SkiaSharp.SKBitmap b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height) return a.Width * a.Height;
+        var pa = a.GetPixelSpan();
+        var pb = b.GetPixelSpan();
+        int n = 0;
+        for (int i = 0; i + 3 < pa.Length && i + 3 < pb.Length; i += 4)
+            if (pa[i] != pb[i] || pa[i + 1] != pb[i + 1] || pa[i + 2] != pb[i + 2]) n++;
+        return n;
     }
 
     private static double Measure(int n, Action action)

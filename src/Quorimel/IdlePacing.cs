@@ -4,12 +4,20 @@ using Quorimel.Engine.Raylib;
 
 namespace Quorimel;
 
-// After a second in which nothing moved on screen and nobody touched anything, the window steps at 30 frames a
-// second instead of 60: a still screen then costs half as much, and the first change brings 60 back at once.
+// On software GL every presented frame costs its painted pixels, so the window presents only what changed and at
+// the rate the eye needs: 60 frames a second while someone touches the screen (and a second after), 30 for moving
+// pictures nobody touches, 15 once the host rests, and half that while each untouched frame repaints over a
+// quarter of the screen (a row of pulsing buttons). A still screen is not presented at all, and after a second
+// without change or touch it is polled half as often.
 public sealed class IdlePacing
 {
     public const double StillBeforeSlowing = 1.0;
+    public const double TouchedFps = 60, UntouchedFps = 30, RestingFps = 15;
+    // A touch keeps the full rate this long, so a drag and what answers it stay smooth.
+    public const double TouchKeepsFullRate = 1.0;
+    public const double BigChange = 0.25;
     private double _lastActive = double.NegativeInfinity;
+    private double _lastTouched = double.NegativeInfinity;
     private Vector2 _lastPointer;
 
     /// <summary>Presents the frame if it changed, else sleeps one or two frame intervals, polling input once.</summary>
@@ -18,9 +26,20 @@ public sealed class IdlePacing
         var input = host.Input;
         bool touched = input.PointerHeld || input.BackHeld || input.TouchCount > 0 || input.PointerPosition != _lastPointer;
         _lastPointer = input.PointerPosition;
+        bool big = window.LastPaintedPixels > BigChange * window.Width * window.Height;
+        window.FrameRate = Rate(window.Now, touched, host.Rest.IsResting, big);
         double? idleUntil = Decide(window.Now, window.Shows(host.Frame), touched, window.NextFrameTime, window.NextFrameTime - window.FrameStart);
         if (idleUntil is double until) window.Idle(until);
         else window.Present(host.Frame);
+    }
+
+    /// <summary>Frames a second for the next frame: full while touched (and shortly after), lower when untouched, lowest at rest; halved untouched after a big repaint.</summary>
+    public double Rate(double now, bool touched, bool resting, bool bigChange = false)
+    {
+        if (touched) _lastTouched = now;
+        if (now - _lastTouched < TouchKeepsFullRate) return TouchedFps;
+        double fps = resting ? RestingFps : UntouchedFps;
+        return bigChange ? fps / 2 : fps;
     }
 
     /// <summary>Null when the frame must be presented; otherwise when the idle wait ends.</summary>

@@ -10,8 +10,12 @@ internal static class WindowRunner
     private const double MaxFrameTime = 1.0 / 3.0;
     public const string FirstFrameLine = "First frame presented after";
 
+    private static readonly DateTime Started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
+    private static double SinceStart => (DateTime.Now - Started).TotalSeconds;
+
     public static int Run(Options options, SceneList scenes, int first)
     {
+        NativeHeap.Configure();
         RaylibWindow window;
         try
         {
@@ -21,6 +25,7 @@ internal static class WindowRunner
         {
             throw new WindowUnavailableException(e.Message, e);
         }
+        double mapped = SinceStart;
         using (window)
         {
             var host = new GameHost(new GameHostOptions
@@ -31,6 +36,7 @@ internal static class WindowRunner
                 Input = window,
                 LogToConsole = options.Log,
             });
+            host.Log.Info(FormattableString.Invariant($"{FrameFigures.MappedLine} {mapped:0.000} s"));
             try
             {
                 host.AudioOutput = Program.OpenAudio(options, host, device: true);
@@ -51,19 +57,24 @@ internal static class WindowRunner
         double last = window.Now;
         bool firstFrame = true;
         var pacing = new IdlePacing();
+        var figures = new FrameFigures();
+        int loads = -1;
+        double trimAt = double.PositiveInfinity;
         while (!window.ShouldClose && !host.QuitRequested)
         {
             window.WaitNextFrame();
+            figures.FrameStarted(window);
             double now = window.Now;
             float dt = (float)Math.Min(now - last, MaxFrameTime);
             last = now;
             host.Step(firstFrame ? 1f / 60f : dt);
             pacing.Finish(window, host);
-            if (firstFrame)
-            {
-                double sinceStart = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
-                host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {sinceStart:0.000} s"));
-            }
+            double sinceStart = SinceStart;
+            figures.FrameEnded(window, host, sinceStart);
+            // A while after a load the last scene's buffers are free: give them back.
+            if (host.SceneLoads != loads) { loads = host.SceneLoads; trimAt = now + 2; }
+            if (now >= trimAt) { trimAt = double.PositiveInfinity; NativeHeap.Trim(); }
+            if (firstFrame) host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {sinceStart:0.000} s"));
             firstFrame = false;
 
             if (shotAt is double at && host.Time.TimeExact >= at)
@@ -77,6 +88,7 @@ internal static class WindowRunner
                 break;
             }
         }
+        figures.LogFrames(host);
         host.Settings.Flush();
         return 0;
     }

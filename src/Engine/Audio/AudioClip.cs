@@ -9,8 +9,13 @@ public sealed class AudioClip
     {
         Name = name;
         Samples = samples;
+        Interlocked.Add(ref _sampleBytes, (long)samples.Length * sizeof(float));
         SampleRate = sampleRate;
     }
+
+    private static long _sampleBytes;
+    /// <summary>Bytes of samples of every clip made in the process (a memory figure; clips are never freed early).</summary>
+    public static long SampleBytes => Interlocked.Read(ref _sampleBytes);
 
     public string Name { get; }
     public float[] Samples { get; }

@@ -24,6 +24,7 @@ public sealed partial class GameHost
         _mainCameraValid = false;
 
         Input.BeginFrame();
+        Rest.Observe(Input, SceneLoads);
         Ui.ProcessPointer();
 
         _fixedAccumulator += dt;

@@ -56,6 +56,7 @@ public sealed partial class GameHost : IDisposable
         Scheduler = new Scheduler(this);
         Sequences = new SequenceRunner(this);
         Tweens = new TweenRunner(this);
+        Rest = new RestPolicy(Time);
         Ui = new UiSystem(this);
         Physics = new PhysicsWorld(this);
         Mixer = new Mixer(options.SampleRate);
@@ -88,6 +89,8 @@ public sealed partial class GameHost : IDisposable
     public Scheduler Scheduler { get; }
     public SequenceRunner Sequences { get; }
     public TweenRunner Tweens { get; }
+    /// <summary>The resting policy: attention animations hold still after a while untouched.</summary>
+    public RestPolicy Rest { get; }
     public UiSystem Ui { get; }
     public PhysicsWorld Physics { get; }
     public Mixer Mixer { get; }

@@ -38,6 +38,7 @@ public sealed class DrawList
 
     public Color ClearColor { get; set; } = Color.Black;
     public IReadOnlyList<DrawVertex> Vertices => _vertices;
+    internal ReadOnlySpan<DrawVertex> VertexSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_vertices);
     public IReadOnlyList<DrawItem> Items => _items;
     public int Width { get; set; } = VirtualWidth;
     public int Height { get; set; } = VirtualHeight;

@@ -80,8 +80,11 @@ public sealed class TextCache
         int pad = (int)MathF.Ceiling(outline) + 2;
         int width = (int)MathF.Ceiling(w) + pad * 2;
         int height = (int)MathF.Ceiling(lineH * lines.Length) + pad * 2;
+        var typeface = Typeface(bold);
+        // Redrawable: the GPU may let the pixels go once uploaded; the callback makes its own font to draw them again.
         return Texture.Draw("text:" + text, width, height, c =>
         {
+            using var font = new SKFont(typeface, px) { Edging = SKFontEdging.Antialias, Subpixel = true };
             var m = font.Metrics;
             for (int i = 0; i < lines.Length; i++)
             {
@@ -101,6 +104,6 @@ public sealed class TextCache
                 using var fp = new SKPaint { IsAntialias = true, Color = SKColors.White };
                 c.DrawText(lines[i], x, y, SKTextAlign.Left, font, fp);
             }
-        });
+        }, redrawable: true);
     }
 }

@@ -5,56 +5,168 @@ namespace Quorimel.Engine;
 /// <summary>
 /// A picture in memory (premultiplied RGBA8888). Both renderers read <see cref="Pixels"/>;
 /// a caller that changes the pixels bumps <see cref="Version"/> so the GPU copy is refreshed.
+/// A texture drawn with a redraw callback may let its CPU pixels go once the GPU holds them
+/// (<see cref="DropPixels"/>); they are drawn again the next time anything reads them.
 /// </summary>
 public sealed class Texture : IDisposable
 {
     private static long _nextId;
+    private static long _cpuBytes;
+    private readonly Lock _gate = new();
+    private SKBitmap? _pixels;
+    private long _countedBytes;
+    private Action<SKCanvas>? _redraw;
+    private int _opaqueVersion = -1;
+    private bool _opaque;
 
     public Texture(string name, SKBitmap pixels)
     {
         Name = name;
-        Pixels = pixels;
         Id = Interlocked.Increment(ref _nextId);
+        SetPixels(pixels);
     }
+
+    /// <summary>Bytes of CPU pixels held by every texture of the process now (a memory figure).</summary>
+    public static long CpuBytes => Interlocked.Read(ref _cpuBytes);
+    /// <summary>CPU pixels dropped after upload and not drawn again, over the process's life (a memory figure).</summary>
+    public static long DroppedBytes => Interlocked.Read(ref _droppedBytes);
+    private static long _droppedBytes;
 
     /// <summary>Unique for the life of the process; the GPU renderer keys its uploads by it.</summary>
     public long Id { get; }
     public string Name { get; }
-    public SKBitmap Pixels { get; private set; }
-    public int Width => Pixels.Width;
-    public int Height => Pixels.Height;
+
+    /// <summary>The pixels; a texture whose pixels were dropped draws them again here.</summary>
+    public SKBitmap Pixels
+    {
+        get
+        {
+            var p = _pixels;
+            if (p != null) return p;
+            lock (_gate)
+            {
+                if (_pixels != null) return _pixels;
+                ObjectDisposedException.ThrowIf(IsDisposed, this);
+                var redraw = _redraw ?? throw new InvalidOperationException($"Texture {Name} has no pixels");
+                SetPixels(Paint(Width, Height, redraw));
+                Interlocked.Add(ref _droppedBytes, -_countedBytes);
+                return _pixels!;
+            }
+        }
+    }
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
     /// <summary>Raised by <see cref="MarkChanged"/> whenever the pixels were edited in place.</summary>
     public int Version { get; private set; }
     public bool IsDisposed { get; private set; }
+    /// <summary>True while the CPU pixels are held.</summary>
+    public bool HasPixels => _pixels != null;
+    /// <summary>True when the pixels can be let go and drawn again (drawn with a redraw callback, never edited).</summary>
+    public bool CanDropPixels => _redraw != null && !IsDisposed;
 
-    /// <summary>Draws a new texture of the given size with a Skia canvas callback.</summary>
-    public static Texture Draw(string name, int width, int height, Action<SKCanvas> paint)
+    /// <summary>True when every pixel is fully opaque (worked out once per version from the pixels).</summary>
+    public bool IsOpaque
     {
-        var bmp = new SKBitmap(new SKImageInfo(Math.Max(1, width), Math.Max(1, height), SKColorType.Rgba8888, SKAlphaType.Premul));
+        get
+        {
+            if (_opaqueVersion == Version) return _opaque;
+            _opaque = AllOpaque(Pixels);
+            _opaqueVersion = Version;
+            return _opaque;
+        }
+    }
+
+    /// <summary>
+    /// Draws a new texture of the given size with a Skia canvas callback. With <paramref name="redrawable"/> the
+    /// callback is kept, so the GPU renderer may drop the CPU pixels after upload; the callback must then draw the
+    /// same picture every time.
+    /// </summary>
+    public static Texture Draw(string name, int width, int height, Action<SKCanvas> paint, bool redrawable = false)
+    {
+        var t = new Texture(name, Paint(Math.Max(1, width), Math.Max(1, height), paint));
+        if (redrawable) t._redraw = paint;
+        return t;
+    }
+
+    /// <summary>Lets the CPU pixels go when they can be drawn again; true when they went.</summary>
+    public bool DropPixels()
+    {
+        lock (_gate)
+        {
+            if (_redraw == null || _pixels == null || IsDisposed) return false;
+            _pixels.Dispose();
+            _pixels = null;
+            Interlocked.Add(ref _cpuBytes, -_countedBytes);
+            Interlocked.Add(ref _droppedBytes, _countedBytes);
+            return true;
+        }
+    }
+
+    /// <summary>Tells renderers that the pixels changed in place (the texture can no longer be drawn again).</summary>
+    public void MarkChanged()
+    {
+        _redraw = null;
+        Version++;
+    }
+
+    /// <summary>Replaces the pixels with another bitmap of any size.</summary>
+    public void Replace(SKBitmap pixels)
+    {
+        lock (_gate)
+        {
+            var old = _pixels;
+            _redraw = null;
+            if (old != null) Interlocked.Add(ref _cpuBytes, -_countedBytes);
+            SetPixels(pixels);
+            Version++;
+            if (old != null && !ReferenceEquals(old, pixels)) old.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (IsDisposed) return;
+            IsDisposed = true;
+            if (_pixels != null)
+            {
+                Interlocked.Add(ref _cpuBytes, -_countedBytes);
+                _pixels.Dispose();
+            }
+            else if (_redraw != null) Interlocked.Add(ref _droppedBytes, -_countedBytes);
+        }
+    }
+
+    private void SetPixels(SKBitmap pixels)
+    {
+        _pixels = pixels;
+        Width = pixels.Width;
+        Height = pixels.Height;
+        _countedBytes = (long)pixels.RowBytes * pixels.Height;
+        Interlocked.Add(ref _cpuBytes, _countedBytes);
+    }
+
+    private static SKBitmap Paint(int width, int height, Action<SKCanvas> paint)
+    {
+        var bmp = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bmp))
         {
             canvas.Clear(SKColors.Transparent);
             paint(canvas);
         }
-        return new Texture(name, bmp);
+        return bmp;
     }
 
-    /// <summary>Tells renderers that the pixels changed in place.</summary>
-    public void MarkChanged() => Version++;
-
-    /// <summary>Replaces the pixels with another bitmap of any size.</summary>
-    public void Replace(SKBitmap pixels)
+    private static bool AllOpaque(SKBitmap bmp)
     {
-        var old = Pixels;
-        Pixels = pixels;
-        Version++;
-        if (!ReferenceEquals(old, pixels)) old.Dispose();
-    }
-
-    public void Dispose()
-    {
-        if (IsDisposed) return;
-        IsDisposed = true;
-        Pixels.Dispose();
+        if (bmp.AlphaType == SKAlphaType.Opaque) return true;
+        if (bmp.BytesPerPixel != 4) return false;
+        var span = bmp.GetPixelSpan();
+        int alpha = bmp.ColorType == SKColorType.Rgba8888 || bmp.ColorType == SKColorType.Bgra8888 ? 3 : -1;
+        if (alpha < 0) return false;
+        for (int i = alpha; i < span.Length; i += 4) if (span[i] != 255) return false;
+        return true;
     }
 }

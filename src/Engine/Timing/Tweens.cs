@@ -33,6 +33,11 @@ public sealed class Tween
     internal int Hops;
     internal Action<float>? Step;
     internal Action? Complete;
+    internal bool Held;
+    internal float HomeFrom = -1, HomeElapsed;
+
+    /// <summary>True while an endless ping-pong rests at the start of its cycle (see <see cref="RestPolicy"/>).</summary>
+    public bool IsResting => Held;
 
     public Tween SetDelay(float seconds) { Delay = Math.Max(0, seconds); return this; }
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
@@ -47,7 +52,9 @@ public sealed class Tween
 
 /// <summary>
 /// Tweens on scene objects. A tween made during a frame first moves in the next frame; it takes its start value
-/// when it first moves (after its delay). Removing an object's tweens stops them where they are.
+/// when it first moves (after its delay). Removing an object's tweens stops them where they are. While the host
+/// rests, an endless ping-pong goes quickly back to its start, holds there and goes on from there when woken; every
+/// other tween runs on.
 /// </summary>
 public sealed class TweenRunner
 {
@@ -111,6 +118,7 @@ public sealed class TweenRunner
     internal void Advance(float dt)
     {
         long frame = _host.Time.FrameCount;
+        bool resting = _host.Rest.IsResting;
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
@@ -118,6 +126,11 @@ public sealed class TweenRunner
             if (t.IsDone) continue;
             if (t.Target.IsDestroyed) { t.IsDone = true; continue; }
             if (t.CreatedFrame >= frame) continue;
+            if (t.Loop == TweenLoop.PingPong && t.Duration > 0)
+            {
+                if (!resting) { t.Held = false; t.HomeFrom = -1; }
+                else if (t.Held || RestsThisFrame(t, dt)) continue;
+            }
             t.Elapsed += dt;
             if (t.Elapsed < t.Delay) continue;
             if (!t.Captured) Capture(t);
@@ -145,6 +158,33 @@ public sealed class TweenRunner
             }
         }
         _tweens.RemoveAll(x => x.IsDone);
+    }
+
+    /// <summary>Seconds an attention loop takes to go home to its start value when the host comes to rest.</summary>
+    public const float HomeSeconds = 0.25f;
+
+    // An attention loop at rest goes home to its start value, quickly, and holds there; woken, it goes on outwards
+    // from wherever it is.
+    private bool RestsThisFrame(Tween t, float dt)
+    {
+        float run = t.Elapsed - t.Delay;
+        if (run < 0) return true;
+        float cycleStart = MathF.Floor(run / (2 * t.Duration)) * 2 * t.Duration;
+        if (t.HomeFrom < 0)
+        {
+            float legs = run / t.Duration;
+            int leg = (int)MathF.Floor(legs);
+            t.HomeFrom = leg % 2 == 0 ? legs - leg : 1 - (legs - leg);
+            t.HomeElapsed = 0;
+        }
+        t.HomeElapsed += dt;
+        float p = t.HomeFrom * Math.Max(0f, 1f - t.HomeElapsed / HomeSeconds);
+        if (!t.Captured) Capture(t);
+        Apply(t, p, false);
+        // Its clock stands where the cycle would be at this point on the way out, so a wake goes on from here.
+        t.Elapsed = t.Delay + cycleStart + p * t.Duration;
+        if (p <= 0) t.Held = true;
+        return true;
     }
 
     private static void Capture(Tween t)

@@ -119,6 +119,7 @@ public class HomeManager : Component
         yield return Wait.Seconds(3);
         while (true)
         {
+            yield return Wait.Awake;
             SelectedObj.GetChild(0).SetActive(true);
             yield return Wait.Seconds(0.5f);
             SelectedObj.GetChild(0).SetActive(false);
@@ -131,6 +132,7 @@ public class HomeManager : Component
         while (true)
         {
             yield return Wait.Seconds(3);
+            yield return Wait.Awake;
             Title?.GetComponent<UIAnimator>()?.PlayTween(1);
         }
     }

@@ -42,6 +42,7 @@ public class LevelSelectionManager : Component
         while (true)
         {
             yield return Wait.Seconds(3);
+            yield return Wait.Awake;
             if (LevelSelectionButtons == null) continue;
             for (int i = 0; i < LevelSelectionButtons.ChildCount; i++)
                 LevelSelectionButtons.GetChild(i).GetComponent<UIAnimator>()?.PlayTween(0);

@@ -14,11 +14,15 @@ public static class Warmup
     // What the splash and the home screen show first, ahead of everything else.
     private static readonly string[] FirstPictures = ["SplashBackground", "Logo", "HomeBackground", "HomeTitle", "PlayButtonBig"];
 
+    // Pictures drawn ahead at start: the first screens' and the small ones. A big picture drawn ahead but not yet
+    // shown would keep its CPU copy for nothing; the scene that shows it draws it.
+    public const int AheadBytes = 64 * 1024;
+
     public static void Start()
     {
         if (Interlocked.Exchange(ref _started, 1) == 1) return;
         Run("Sound warm-up", MakeSounds);
-        Run("Picture warm-up", DrawPictures);
+        Run("Picture warm-up", () => DrawPictures(AheadBytes));
     }
 
     /// Makes every registered sound now, on this thread; the music first, as it takes a while.
@@ -30,12 +34,17 @@ public static class Warmup
         foreach (var name in SoundRegistry.Names) library.Get(name);
     }
 
-    /// Draws every registered picture now, on this thread; the first screens' pictures first.
-    public static void DrawPictures()
+    /// Draws the registered pictures now, on this thread, the first screens' first; with a limit, only those of at
+    /// most that many bytes (four a pixel) after them.
+    public static void DrawPictures(int maxBytes = int.MaxValue)
     {
         foreach (var register in Scenes.Pictures) register();
         foreach (var name in FirstPictures) if (GameArt.Has(name)) GameArt.Get(name);
-        foreach (var name in GameArt.Names) GameArt.Get(name);
+        foreach (var name in GameArt.Names)
+        {
+            var (w, h) = GameArt.SizeOf(name);
+            if ((long)w * h * 4 <= maxBytes) GameArt.Get(name);
+        }
     }
 
     private static void Run(string name, Action work)

@@ -88,6 +88,22 @@ public class RegistryTests
     }
 
     [Fact]
+    public void The_start_warm_up_draws_ahead_only_the_first_screens_and_small_pictures()
+    {
+        string small = "WarmupSmall-" + Guid.NewGuid().ToString("N"), big = "WarmupBig-" + Guid.NewGuid().ToString("N");
+        GameArt.Register(small, 128, 128, c => c.Clear(SkiaSharp.SKColors.Red));
+        GameArt.Register(big, 129, 128, c => c.Clear(SkiaSharp.SKColors.Blue));
+
+        Warmup.DrawPictures(Warmup.AheadBytes);
+
+        Assert.True(GameArt.IsDrawn(small));
+        Assert.False(GameArt.IsDrawn(big));
+        Assert.True(GameArt.IsDrawn("HomeBackground"));
+        // The big one is drawn where it is first shown.
+        Assert.Equal(129, GameArt.Get(big).Texture.Width);
+    }
+
+    [Fact]
     public void Warmup_draws_every_registered_picture_and_makes_every_registered_sound()
     {
         Warmup.DrawPictures();

@@ -34,3 +34,25 @@ public class IdlePacingTests
         }
     }
 }
+
+public class FrameRateTests
+{
+    [Theory]
+    // (seconds since the last touch, or null for never; resting; the last frame repainted much; frames a second)
+    [InlineData(0.0, false, false, 60.0)]
+    [InlineData(0.5, false, true, 60.0)]
+    [InlineData(0.5, true, false, 60.0)]
+    [InlineData(1.5, false, false, 30.0)]
+    [InlineData(null, false, false, 30.0)]
+    [InlineData(null, false, true, 15.0)]
+    [InlineData(null, true, false, 15.0)]
+    [InlineData(12.0, true, false, 15.0)]
+    [InlineData(12.0, true, true, 7.5)]
+    public void Touched_frames_run_at_sixty_untouched_ones_at_thirty_a_resting_screen_at_fifteen_and_big_repaints_at_half(double? sinceTouch, bool resting, bool big, double fps)
+    {
+        var pacing = new IdlePacing();
+        const double now = 100;
+        if (sinceTouch is double s) pacing.Rate(now - s, touched: true, resting: false);
+        Assert.Equal(fps, pacing.Rate(now, touched: false, resting, big));
+    }
+}

@@ -110,7 +110,8 @@ public static partial class GameArt
     private static Sprite Build(string name, Entry e)
     {
         if (e.Make != null) return e.Make();
-        var tex = Texture.Draw(name, e.Width, e.Height, e.Draw!);
+        // Drawn again if its pixels are wanted after upload, so the window can let the CPU copy go.
+        var tex = Texture.Draw(name, e.Width, e.Height, e.Draw!, redrawable: true);
         return new Sprite(name, tex, null, e.Pivot, e.PixelsPerUnit, e.Border);
     }
 

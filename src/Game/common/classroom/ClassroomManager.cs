@@ -132,6 +132,7 @@ public abstract class ClassroomManager : Component
         yield return Wait.Seconds(3f);
         while (true)
         {
+            yield return Wait.Awake;
             blink.SetActive(true);
             yield return Wait.Seconds(Random.Range(0.1f, 0.4f));
             blink.SetActive(false);
@@ -144,6 +145,7 @@ public abstract class ClassroomManager : Component
         yield return Wait.Seconds(1f);
         while (true)
         {
+            yield return Wait.Awake;
             Tweens.Rotate(BoyHand, new Vector3(0, 0, -18), 1f);
             yield return Wait.Seconds(1f);
             Tweens.Rotate(BoyHand, new Vector3(0, 0, 10), 1f);

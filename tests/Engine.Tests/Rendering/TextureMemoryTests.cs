@@ -1,0 +1,61 @@
+using Quorimel.Engine;
+using SkiaSharp;
+
+namespace Quorimel.Engine.Tests.Rendering;
+
+public class TextureMemoryTests
+{
+    private static void Paint(SKCanvas c)
+    {
+        using var p = new SKPaint { Color = new SKColor(200, 40, 90), IsAntialias = true };
+        c.DrawCircle(16, 16, 12, p);
+    }
+
+    [Fact]
+    public void A_redrawable_picture_lets_its_pixels_go_and_draws_the_same_pixels_again_when_read()
+    {
+        var t = Texture.Draw("dot", 32, 32, Paint, redrawable: true);
+        var first = t.Pixels.GetPixelSpan().ToArray();
+        int version = t.Version;
+        Assert.True(t.CanDropPixels);
+        Assert.True(t.DropPixels());
+        Assert.False(t.HasPixels);
+        Assert.Equal((32, 32), (t.Width, t.Height));
+        Assert.Equal(version, t.Version);
+        Assert.Equal(first, t.Pixels.GetPixelSpan().ToArray());
+        Assert.True(t.HasPixels);
+        t.Dispose();
+    }
+
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("edited")]
+    [InlineData("replaced")]
+    [InlineData("disposed")]
+    public void Pictures_that_cannot_be_drawn_again_keep_their_pixels(string how)
+    {
+        var t = how == "plain" ? Texture.Draw("dot", 32, 32, Paint) : Texture.Draw("dot", 32, 32, Paint, redrawable: true);
+        switch (how)
+        {
+            case "edited":
+                t.Pixels.SetPixel(1, 1, SKColors.Blue);
+                t.MarkChanged();
+                break;
+            case "replaced": t.Replace(new SKBitmap(8, 8)); break;
+            case "disposed": t.Dispose(); break;
+        }
+        Assert.False(t.CanDropPixels);
+        Assert.False(t.DropPixels());
+        if (how != "disposed") Assert.True(t.HasPixels);
+        if (how == "edited") Assert.Equal(SKColors.Blue, t.Pixels.GetPixel(1, 1));
+    }
+
+    [Theory]
+    [InlineData(255, true)]
+    [InlineData(254, false)]
+    public void A_picture_knows_whether_it_is_opaque(byte alpha, bool opaque)
+    {
+        using var t = Texture.Draw("square", 16, 16, c => c.Clear(new SKColor(10, 20, 30, alpha)));
+        Assert.Equal(opaque, t.IsOpaque);
+    }
+}

@@ -52,8 +52,10 @@ public class IdleHelpTests
         // Still untouched: the next burst waits for 15 s after the last.
         g.Wait(IdleHelp.RepeatSeconds - 0.5f - 0.25f);
         Assert.Equal(bursts + 1, help.Bursts);
+        Assert.True(g.Host.Rest.IsResting, "long untouched, the screen rests");
         g.Wait(0.5f);
         Assert.Equal(bursts + 2, help.Bursts);
+        Assert.False(g.Host.Rest.IsResting, "the burst wakes the resting screen");
         Assert.True(stage.Kind == null || help.HandShowing);
 
         // The child's touch hides the hand at once, and help waits for another 8 s untouched.

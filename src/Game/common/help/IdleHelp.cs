@@ -99,12 +99,16 @@ public class IdleHelp : Component
         if (_hint != null && hand != null && !hand.Play(_hint)) return;
         _sinceBurst = 0;
         Bursts++;
-        WakeScreen();
         if (_line != null) Host.Audio.PlayClipAtPoint(_line, Vector3.Zero, 1f);
         _remind?.Invoke();
+        WakeScreen();
         Log.Info($"Idle help: {_line?.Name ?? _remind?.Method.Name ?? "-"} {_hint?.Kind.ToString() ?? "-"}");
     }
 
-    // The resting screen must draw the hand's burst.
-    private void WakeScreen() { }
+    // The resting screen wakes for the burst: the hand's action, the line and the scene's own pulses move again.
+    private void WakeScreen()
+    {
+        float seconds = Math.Max(hand != null && hand.Showing ? hand.BurstSeconds : 0, _line?.Length ?? 0);
+        Host.Rest.Hint(Math.Max(seconds, RestPolicy.DefaultHintBurst));
+    }
 }

@@ -119,7 +119,7 @@ public static class TracingScene
         var escape = host.CreateObject("EscapeEvent");
         escape.AddComponent(new EscapeEvent { loadShapesManagerSceneName = true });
         controls.escape = escape.GetComponent<EscapeEvent>();
-        manager.AddComponent(new Help.TracingHelp { help = Help.IdleHelp.Place(host), game = gm, resetDialog = hud.FindChild("ResetConfirmDialog")?.GetComponent<Dialog>(), nextButton = next.Owner, traceLine = sounds.Get("TraceLetter"), nextLine = sounds.Get("NextLetter") });
+        manager.AddComponent(new Help.TracingHelp { help = Help.IdleHelp.Place(host), game = gm, resetDialog = hud.FindChild("ResetConfirmDialog")?.GetComponent<Dialog>(), nextButton = next.Owner, traceLine = controls.voice, nextLine = sounds.Get("TapNextArrow") });
     }
 
     private static TracingProgressBar BuildTimeBar(SceneObject hud, out Text timerLabel)

@@ -109,6 +109,27 @@ public class HelpRulesTests
     }
 
     [Fact]
+    public void A_traced_letter_s_help_taps_the_next_arrow_and_the_reset_question_s_taps_no()
+    {
+        using var t = new TracingGame();
+        t.OpenFromAlbum('A');
+        t.G.Tap("ResetButton");
+        var help = IdleHelp.Of(t.G.Host)!;
+        t.G.Wait(IdleHelp.IdleSeconds + 0.2f);
+        Assert.True(help.HandShowing);
+        Assert.Equal(HintKind.Tap, help.hand!.Kind);
+        Assert.True(Vector2.Distance(help.hand.Path[0], t.G.ScreenPositionOf("NoButton")) < 1);
+        t.G.Tap("NoButton");
+
+        t.TraceLetter();
+        Assert.True(t.Shape.completed);
+        int sounds = t.G.Host.Sounds.Count;
+        t.G.Wait(IdleHelp.IdleSeconds + 0.2f);
+        Assert.Contains(t.G.SoundsSince(sounds), s => s.Clip == "TapNextArrow");
+        Assert.True(Vector2.Distance(help.hand.Path[0], t.G.ScreenPositionOf("NextButton")) < 1);
+    }
+
+    [Fact]
     public void A_locked_album_card_shakes_with_the_locked_sound()
     {
         using var t = new TracingGame();

@@ -21,6 +21,8 @@ public sealed class DrawingCoach : Component
 
     public Step step { get; private set; } = Step.Popup;
     private int _strokes;
+    // A step said once already: its reminder says what to press now.
+    private Step? _said;
 
     public static SceneObject BuildHand(SceneObject ui)
     {
@@ -67,13 +69,15 @@ public sealed class DrawingCoach : Component
 
     public void ShowStep()
     {
+        bool again = _said == step;
+        _said = step;
         switch (step)
         {
-            case Step.Popup: Say("TapColourThenPicture"); Point("Popup/PopupDone"); break;
+            case Step.Popup: Say(again ? "TapTick" : "TapColourThenPicture"); Point("Popup/PopupDone"); break;
             case Step.Colour: Say("TapColour"); Point("ButtonColor" + 3); break;
             case Step.Paint: Say("PaintPicture"); PointAtCanvas(); break;
             case Step.Save: Say("SavePicture"); Point("capture"); break;
-            case Step.Next: Say("Saved"); Point("next"); break;
+            case Step.Next: Say(again ? "TapNext" : "Saved"); Point("next"); break;
         }
     }
 

@@ -12,10 +12,11 @@ public class ToysHint : Component
     public ToysManager? Manager;
     public Help.IdleHelp? Help;
     public AudioClip? TapButtonVoice;
+    public AudioClip? TapNextVoice;
 
     private AudioClip? _voice;
     private bool _tapsButton;
-    private Help.Hint? _move, _button;
+    private Help.Hint? _move, _button, _next;
     private SceneObject? _lineFrom;
     private bool _drawing;
 
@@ -24,6 +25,7 @@ public class ToysHint : Component
     {
         _move = Game.Help.Hint.Drag(() => NextMove(out var from, out _) ? from : null, () => NextMove(out _, out var to) ? to : null);
         _button = Game.Help.Hint.Tap(() => Game.Help.Hint.OnScreen(Manager?.IndicatorHand));
+        _next = Game.Help.Hint.Tap(() => Game.Help.Hint.OnScreen(Manager?.NextButton));
     }
 
     protected override void OnStep()
@@ -37,7 +39,7 @@ public class ToysHint : Component
             _voice = voice;
             _tapsButton = button;
             if (voice == null) Help.Clear();
-            else Help.SetStep(voice, button ? _button : _move);
+            else Help.SetStep(voice, button ? _button : voice == TapNextVoice ? _next : _move);
         }
         DrawLine();
     }
@@ -67,7 +69,7 @@ public class ToysHint : Component
         m.ShadowObjs is { ActiveInHierarchy: true } ? m.ShadowsVoice
         : m.LettersPlusObjs is { ActiveInHierarchy: true } ? m.LettersVoice
         : m.Drum is { ActiveInHierarchy: true } ? m.DrumVoice
-        : m.PlayableDrum is { ActiveInHierarchy: true } && m.NextButton?.GetComponent<Button>() is { Interactable: true } ? TapButtonVoice
+        : m.PlayableDrum is { ActiveInHierarchy: true } && m.NextButton?.GetComponent<Button>() is { Interactable: true } ? TapNextVoice
         : null;
 
     private Vector2 Screen(Vector3 world)

@@ -184,6 +184,6 @@ public static partial class ToysRoomScene
     private static void BuildHint(GameHost host, ToysManager m)
     {
         var hint = host.CreateObject("ToysHint");
-        hint.AddComponent(new ToysHint { Manager = m, Help = Help.IdleHelp.Place(host), TapButtonVoice = ToysSound.Library.Get("TapPlay") });
+        hint.AddComponent(new ToysHint { Manager = m, Help = Help.IdleHelp.Place(host), TapButtonVoice = ToysSound.Library.Get("TapPlay"), TapNextVoice = ToysSound.Library.Get("TapNext") });
     }
 }

@@ -12,7 +12,7 @@ public class ToysHintTests
     [InlineData("shadows", "ToysShadows")]
     [InlineData("lines", "ToysLetters")]
     [InlineData("drum", "ToysDrum")]
-    [InlineData("next", "TapPlay")]
+    [InlineData("next", "TapNext")]
     public void An_idle_child_is_shown_the_next_move_at_most_every_15_s(string stage, string voice)
     {
         using var room = new ToysRoom(seed: 22);

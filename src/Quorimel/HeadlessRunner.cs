@@ -29,16 +29,8 @@ internal static class HeadlessRunner
             using var bmp = Renderer.Render(list, w, h);
             return ImageCodec.EncodePng(bmp);
         });
-        var stdout = Console.Out;
-        stdout.Flush();
-        string? line;
-        while ((line = Console.In.ReadLine()) != null)
-        {
-            if (line.Length == 0) continue;
-            stdout.WriteLine(server.Handle(line));
-            stdout.Flush();
-            if (server.QuitRequested || game.Host.QuitRequested) break;
-        }
+        Console.Out.Flush();
+        server.Serve(Console.In, Console.Out);
         game.Settings.Flush();
         return Program.SaveOutcome(game.Host, 0);
     }

@@ -8,7 +8,7 @@ public sealed class Options
     public const string Usage =
         "usage: quorimel [--scene NAME] [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--mute] [--log]\n" +
         "                [--headless] [--screenshot FILE.png] [--after SECONDS] [--record-audio FILE.wav]\n" +
-        "                [--automation] [--bench]";
+        "                [--automation] [--bench] [--monkey N [--seed S] [--scene NAME]] [--help]";
 
     public string? Scene { get; private set; }
     public string? DataDir { get; private set; }
@@ -25,6 +25,9 @@ public sealed class Options
     public string? RecordAudio { get; private set; }
     public bool Automation { get; private set; }
     public bool Bench { get; private set; }
+    public bool Help { get; private set; }
+    /// <summary>Random events to play headless (<c>--monkey N</c>); null when not asked.</summary>
+    public int? Monkey { get; private set; }
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when one is wrong.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -63,6 +66,11 @@ public sealed class Options
                 case "--headless": o.Headless = true; break;
                 case "--automation": o.Automation = true; break;
                 case "--bench": o.Bench = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--monkey":
+                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int events) && events > 0) o.Monkey = events;
+                    else error = "--monkey needs a number of events";
+                    break;
                 default: error = $"unknown option '{a}'"; break;
             }
             if (error != null) return null;

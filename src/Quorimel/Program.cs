@@ -15,6 +15,18 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+        // Outputs that cannot be written are refused before anything starts.
+        foreach (var (option, path) in new[] { ("--screenshot", options.Screenshot), ("--record-audio", options.RecordAudio) })
+            if (path != null && StartChecks.OutputProblem(option, path) is { } problem)
+            {
+                Console.Error.WriteLine("quorimel: " + problem);
+                return 2;
+            }
         var scenes = Scenes.List();
         int first = 0;
         if (options.Scene != null)
@@ -26,22 +38,32 @@ public static class Program
                 return 2;
             }
         }
-        bool windowed = !options.Bench && !options.Automation && !options.Headless;
+        bool windowed = !options.Bench && !options.Automation && !options.Headless && options.Monkey == null;
+        // The window library crashes on a display that does not answer, so the display is asked first.
+        string? noDisplay = windowed ? StartChecks.DisplayProblem() : null;
         // A second copy on one data folder opens nothing: asked before the window opens, so it never flashes.
-        if (!options.Bench && DataFolderLock.IsHeldElsewhere(DataFolder(options)))
-            return windowed ? AlreadyOpen.Show(options, DataFolder(options)) : AlreadyOpen.Tell(DataFolder(options));
+        // Random play without a data folder plays in a fresh temporary one of its own.
+        bool ownFolder = options.Bench || (options.Monkey != null && options.DataDir == null);
+        if (!ownFolder && DataFolderLock.IsHeldElsewhere(DataFolder(options)))
+            return windowed && noDisplay == null ? AlreadyOpen.Show(options, DataFolder(options)) : AlreadyOpen.Tell(DataFolder(options));
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine("quorimel: " + noDisplay + NoDisplayHint);
+            return 1;
+        }
         // Pictures and music are made on other threads while the window opens.
         if (!options.Bench) Game.App.Warmup.Start();
         try
         {
             if (options.Bench) return Bench.Run(options, scenes);
+            if (options.Monkey is int events) return MonkeyRunner.Run(options, scenes, events);
             if (options.Automation) return HeadlessRunner.Automation(options, scenes, first);
             if (options.Headless) return HeadlessRunner.Run(options, scenes, first);
             return WindowRunner.Run(options, scenes, first);
         }
         catch (WindowUnavailableException e)
         {
-            Console.Error.WriteLine("quorimel: " + e.Message + " (try --headless, or run under xvfb-run)");
+            Console.Error.WriteLine("quorimel: " + e.Message + NoDisplayHint);
             return 1;
         }
         catch (DataFolderInUseException e)
@@ -50,6 +72,8 @@ public static class Program
             return windowed ? AlreadyOpen.Show(options, e.Folder) : AlreadyOpen.Tell(e.Folder);
         }
     }
+
+    private const string NoDisplayHint = " (try --headless, or run under xvfb-run)";
 
     /// <summary>The sound output the options ask for: a WAV file, the sound device, or silence.</summary>
     internal static IAudioOutput OpenAudio(Options options, GameHost host, bool device)

@@ -53,11 +53,19 @@ public sealed partial class AutomationServer
         int dot = field.LastIndexOf('.');
         if (dot <= 0) throw new AutomationError("a class-wide field is written Type.field");
         var typeName = field[..dot];
-        var type = AppDomain.CurrentDomain.GetAssemblies()
-            .Where(a => !a.IsDynamic)
+        // Only the engine's and the game's own types: nothing of the runtime or of other libraries.
+        var type = OwnAssemblies()
             .SelectMany(a => { try { return a.GetTypes(); } catch (ReflectionTypeLoadException e) { return e.Types.OfType<Type>(); } })
             .FirstOrDefault(x => x.Name == typeName) ?? throw new AutomationError($"no type {typeName}");
         return (null, type, field[(dot + 1)..]);
+    }
+
+    private IEnumerable<Assembly> OwnAssemblies()
+    {
+        var own = new HashSet<Assembly> { typeof(GameHost).Assembly };
+        foreach (var scene in _game.Host.Scenes.All)
+            if (scene.Build.Method.DeclaringType?.Assembly is { } a) own.Add(a);
+        return own;
     }
 
     private JsonNode? GetField(JsonObject c)
@@ -76,9 +84,17 @@ public sealed partial class AutomationServer
         var flags = target == null ? Static : Instance;
         var value = c["value"];
         var f = FindField(type, name, flags);
-        if (f != null) { f.SetValue(target, FromJson(value, f.FieldType)); return; }
+        if (f != null)
+        {
+            if (f.IsLiteral) throw new AutomationError($"{type.Name}.{name} is a constant and cannot be set");
+            if (f.IsInitOnly) throw new AutomationError($"{type.Name}.{name} is read-only and cannot be set");
+            f.SetValue(target, FromJson(value, f.FieldType));
+            return;
+        }
         var p = FindProperty(type, name, flags) ?? throw new AutomationError($"{type.Name} has no field {name}");
-        if (!p.CanWrite) throw new AutomationError($"{type.Name}.{name} cannot be set");
+        var setter = p.SetMethod;
+        if (setter == null || setter.ReturnParameter.GetRequiredCustomModifiers().Any(m => m.FullName == "System.Runtime.CompilerServices.IsExternalInit"))
+            throw new AutomationError($"{type.Name}.{name} is read-only and cannot be set");
         p.SetValue(target, FromJson(value, p.PropertyType));
     }
 
@@ -111,7 +127,7 @@ public sealed partial class AutomationServer
         Component comp => comp.IsDestroyed ? null : comp.Owner.Path,
         Sprite sp => sp.Name,
         AudioClip clip => clip.Name,
-        IEnumerable list => new JsonArray(list.Cast<object?>().Select(ToJson).ToArray()),
+        IEnumerable list => new JsonArray(list.Cast<object?>().Take(10_000).Select(ToJson).ToArray()),
         _ => v.ToString(),
     };
 

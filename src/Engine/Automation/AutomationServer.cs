@@ -22,6 +22,27 @@ public sealed partial class AutomationServer
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Answers every line of <paramref name="input"/> until it ends or the game quits.</summary>
+    public void Serve(TextReader input, TextWriter output)
+    {
+        var reader = new AutomationLineReader(input);
+        while (reader.ReadLine(out bool tooLong) is { } line)
+        {
+            if (tooLong) output.WriteLine(TooLong());
+            else if (line.Length == 0) continue;
+            else output.WriteLine(Handle(line));
+            output.Flush();
+            if (QuitRequested || _game.Host.QuitRequested) break;
+        }
+    }
+
+    private string TooLong()
+    {
+        var answer = Fail($"a command line is at most {AutomationLimits.MaxLineLength:N0} characters (1 MB); this one was skipped");
+        answer["scene"] = _game.Scene;
+        return answer.ToJsonString();
+    }
+
     /// <summary>Answers one command line; never throws.</summary>
     public string Handle(string line)
     {
@@ -29,7 +50,8 @@ public sealed partial class AutomationServer
         try
         {
             var node = JsonNode.Parse(line) as JsonObject ?? throw new AutomationError("a command is a JSON object");
-            var cmd = node["cmd"]?.GetValue<string>() ?? throw new AutomationError("missing \"cmd\"");
+            var cmd = (node["cmd"] as JsonValue)?.GetValueKind() == JsonValueKind.String ? node["cmd"]!.GetValue<string>() : null;
+            cmd = cmd ?? throw new AutomationError("missing \"cmd\"");
             answer = Run(cmd, node);
             answer["ok"] = true;
         }
@@ -38,6 +60,11 @@ public sealed partial class AutomationServer
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException or KeyNotFoundException or InvalidCastException or IndexOutOfRangeException or IOException or NotSupportedException)
         {
             answer = Fail(e.Message);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Whatever else a command meets is its answer, never the end of the game.
+            answer = Fail($"{e.GetType().Name}: {e.Message}");
         }
         answer["scene"] = _game.Scene;
         return answer.ToJsonString();
@@ -52,8 +79,8 @@ public sealed partial class AutomationServer
         switch (cmd)
         {
             case "scene": return LoadScene(c);
-            case "wait": _game.Wait(Num(c, "seconds")); return new JsonObject();
-            case "frames": _game.Frames((int)Num(c, "n")); return new JsonObject();
+            case "wait": _game.Wait(Seconds(Need(c, "seconds"), "seconds")); return new JsonObject();
+            case "frames": _game.Frames(Count(Need(c, "n"), "n", AutomationLimits.MaxFrames)); return new JsonObject();
             case "tap": _game.Tap(Point(c)); return new JsonObject();
             case "press": _game.Press(Point(c)); return new JsonObject();
             case "move": _game.Move(Point(c)); return new JsonObject();
@@ -71,7 +98,8 @@ public sealed partial class AutomationServer
             {
                 var o = new JsonObject();
                 foreach (var kv in _game.Settings.Snapshot()) o[kv.Key] = JsonValue.Create(kv.Value);
-                return new JsonObject { ["values"] = o };
+                // "saved": every value here is on disk (nothing changed since the last write succeeded).
+                return new JsonObject { ["values"] = o, ["saved"] = !_game.Settings.Dirty && _game.Settings.SaveError == null };
             }
             case "screenshot": return Screenshot(c);
             case "quit": QuitRequested = true; return new JsonObject();
@@ -82,7 +110,7 @@ public sealed partial class AutomationServer
     private JsonObject LoadScene(JsonObject c)
     {
         var h = _game.Host;
-        int index = c["index"] is JsonNode i ? i.GetValue<int>() : h.Scenes.IndexOf(Str(c, "name"));
+        int index = c["index"] is JsonNode i ? Count(i, "index") : h.Scenes.IndexOf(Str(c, "name"));
         if (index < 0 || index >= h.Scenes.Count) throw new AutomationError("no such scene");
         int loads = h.SceneLoads;
         h.LoadScene(index);
@@ -94,10 +122,11 @@ public sealed partial class AutomationServer
 
     private JsonObject Drag(JsonObject c)
     {
-        float seconds = c["seconds"] is JsonNode s ? s.GetValue<float>() : 0.5f;
-        if (c["path"] is JsonArray path)
+        float seconds = c["seconds"] is JsonNode s ? Seconds(s, "seconds") : 0.5f;
+        if (c["path"] is JsonNode pathNode)
         {
-            var pts = path.Select(p => new Vector2(p![0]!.GetValue<float>(), p[1]!.GetValue<float>())).ToList();
+            if (pathNode is not JsonArray path) throw new AutomationError("path must be a list of points [x, y]");
+            var pts = path.Select((p, i) => XY(p, $"path[{i}]")).ToList();
             if (pts.Count == 0) throw new AutomationError("empty path");
             _game.Drag(pts, seconds);
         }
@@ -130,7 +159,7 @@ public sealed partial class AutomationServer
 
     private JsonObject LogSince(JsonObject c)
     {
-        int since = c["since"] is JsonNode s ? s.GetValue<int>() : 0;
+        int since = c["since"] is JsonNode s ? Count(s, "since") : 0;
         var lines = _game.Log.Lines;
         var arr = new JsonArray();
         for (int i = Math.Max(0, since); i < lines.Count; i++)
@@ -140,7 +169,7 @@ public sealed partial class AutomationServer
 
     private JsonObject SoundsSince(JsonObject c)
     {
-        int since = c["since"] is JsonNode s ? s.GetValue<int>() : 0;
+        int since = c["since"] is JsonNode s ? Count(s, "since") : 0;
         var sounds = _game.Host.Sounds;
         var arr = new JsonArray();
         for (int i = Math.Max(0, since); i < sounds.Count; i++)
@@ -152,34 +181,41 @@ public sealed partial class AutomationServer
     {
         if (_png == null) throw new AutomationError("screenshots are not available here");
         var file = Str(c, "file");
+        if (file.Length == 0) throw new AutomationError("screenshot needs a file name");
+        if (Directory.Exists(file) || file.EndsWith('/') || file.EndsWith(Path.DirectorySeparatorChar))
+            throw new AutomationError($"\"{file}\" is a folder; a screenshot needs a file name");
         var list = new DrawList();
         _game.Host.BuildFrame(list);
         var bytes = _png(list, DrawList.VirtualWidth, DrawList.VirtualHeight);
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(file, bytes);
+        var written = new AtomicWriter().Write(file, bytes);
+        if (!written.Ok) throw new AutomationError($"screenshot not saved: {written.Error}");
         return new JsonObject { ["file"] = Path.GetFullPath(file), ["bytes"] = bytes.Length };
     }
 
-    private static float Num(JsonObject c, string key) => c[key]?.GetValue<float>() ?? throw new AutomationError($"missing \"{key}\"");
+    private static JsonNode Need(JsonObject c, string key) => c[key] ?? throw new AutomationError($"missing \"{key}\"");
     private static string Str(JsonObject c, string key) => c[key]?.GetValue<string>() ?? throw new AutomationError($"missing \"{key}\"");
 
     private Vector2 Point(JsonObject c)
     {
         if (c["target"] is JsonNode t) return _game.ScreenPositionOf(Target(t));
-        if (c["x"] is JsonNode x && c["y"] is JsonNode y) return new Vector2(x.GetValue<float>(), y.GetValue<float>());
+        if (c["x"] is JsonNode x && c["y"] is JsonNode y) return new Vector2(Coordinate(x, "x"), Coordinate(y, "y"));
         throw new AutomationError("give \"target\" or \"x\" and \"y\"");
     }
 
     private Vector2 PointOf(JsonNode? n)
     {
-        if (n is JsonArray a) return new Vector2(a[0]!.GetValue<float>(), a[1]!.GetValue<float>());
+        if (n is JsonArray) return XY(n, "a point");
         return _game.ScreenPositionOf(Target(n));
     }
 
     private SceneObject Target(JsonNode? n)
     {
-        var name = n?.GetValue<string>() ?? throw new AutomationError("missing \"target\"");
+        if (n == null) throw new AutomationError("missing \"target\"");
+        if (n is not JsonValue v || v.GetValueKind() != JsonValueKind.String) throw new AutomationError("a target is an object's name or path");
+        var name = v.GetValue<string>();
+        CheckIndexSuffix(name);
         return _game.Find(name) ?? throw new AutomationError($"no object \"{name}\"");
     }
 

@@ -35,8 +35,9 @@ public static partial class KitchenCookingScene
             f.tasks[0].Add(DragTask(d.Owner, PotPoint, voice));
         }
 
-        var bowl = Item(b, "emptyglass", "SoupBowlEmpty", new Vector3(6.5f, -1.3f, 0), 13);
-        var full = Sprite(h, null, "emptyglassa", "SoupBowlFull", new Vector3(3.75f, -1.15f, 0), 12, 0);
+        var bowl = Item(b, "emptyglass", "SoupBowlEmpty", new Vector3(7.3f, -1.3f, 0), 13);
+        // The full bowl stands on the table beside the stove, not on it.
+        var full = Sprite(h, null, "emptyglassa", "SoupBowlFull", new Vector3(4.55f, -1.15f, 0), 12, 0);
         full.AddComponent(new Animator { Enabled = false });
         full.AddComponent(new TargetGlow());
         In(b, bowl.Owner, 1);
@@ -112,8 +113,9 @@ public static partial class KitchenCookingScene
         f.cakeTray = t;
         In(b, t, 2);
 
-        var glass = Item(b, "glass", "MilkGlass", new Vector3(6.9f, -1.05f, 0), 13);
-        var glassa = Sprite(h, null, "glassa", "MilkGlass", new Vector3(4.95f, -1.0f, 0), 12, 0);
+        var glass = Item(b, "glass", "MilkGlass", new Vector3(7.6f, -1.05f, 0), 13);
+        // The milk stands clear of the cake on its stand.
+        var glassa = Sprite(h, null, "glassa", "MilkGlass", new Vector3(5.6f, -1.0f, 0), 12, 0);
         In(b, glass.Owner, 2);
         In(b, glassa, 2);
 
@@ -149,8 +151,9 @@ public static partial class KitchenCookingScene
         var s1 = Sprite(h, null, "PanSteam1", "SteamPuff", new Vector3(0.6f, 0.45f, 0), 9);
         var s2 = Sprite(h, null, "PanSteam2", "SteamPuff", new Vector3(1.3f, 0.6f, 0), 9);
         foreach (var o in new[] { stove, pan, s1, s2 }) In(b, o, 2);
-        var plate = Item(b, "tray", "Plate", new Vector3(6.4f, -1.45f, 0), 13);
-        var target = Sprite(h, null, "traya", "PancakePlate", new Vector3(3.9f, -0.85f, 0), 12, 0);
+        var plate = Item(b, "tray", "Plate", new Vector3(7.4f, -1.45f, 0), 13);
+        // The pancakes are served beside the stove, not on it.
+        var target = Sprite(h, null, "traya", "PancakePlate", new Vector3(4.9f, -0.85f, 0), 12, 0);
         In(b, plate.Owner, 2);
         In(b, target, 2);
         f.tasks[2].Add(DragTask(plate.Owner, target.Position, "KitchenPancakePlate"));

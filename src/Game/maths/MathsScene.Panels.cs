@@ -16,8 +16,10 @@ public static partial class MathsScene
     private const float NumberFont = 240;
     private static readonly Color Ink = Color.FromHex("#3B2A3F");
 
-    // Reading order of the picture places, so a child counts them row by row.
-    private static readonly Vector2[] PicturePlaces = { new(-112, 112), new(112, 112), new(-112, -112), new(112, -112), new(0, 0) };
+    // Reading order of the picture places, so a child counts them row by row. Each picture stays inside its
+    // tray's border (tray 360 px, outline and margin 16 px, pictures 120 px).
+    private const float TraySize = 360;
+    private static readonly Vector2[] PicturePlaces = { new(-100, 100), new(100, 100), new(-100, -100), new(100, -100), new(0, 0) };
 
     private static void BuildPanels(GameHost host, MathSceneManager m)
     {
@@ -95,7 +97,7 @@ public static partial class MathsScene
         m.ProgressBarItems = ClassroomBuilder.ProgressBar(panel, "ProgressBarItems", new Vector2(-40, -370));
         m.CountingAnswerHint = AnswerHint(panel, "CountingAnswerHint");
         // Shows once that the pictures can be tapped to count them.
-        var hint = ClassroomBuilder.HandImage(panel, "CountHint", new Vector2(700 - 480 - 112 + 40, 430 + 160 + 112 - 40));
+        var hint = ClassroomBuilder.HandImage(panel, "CountHint", new Vector2(700 - 480 - 100 + 40, 430 + 160 + 100 - 40));
         hint.SetActive(false);
         m.CountHint = hint;
         foreach (var (name, _) in MathsArt.CountPictures) m.RandomItems.Add(GameArt.Get(name));
@@ -104,8 +106,8 @@ public static partial class MathsScene
     // A tray with five picture places; each picture says its place in the count when tapped.
     private static SceneObject PictureGroup(SceneObject panel, string name, Vector2 at, MathSceneManager m)
     {
-        Deco(panel, name + "Tray", GameArt.Get("CountTray"), at, new Vector2(360));
-        var group = SceneKit.Centered(panel, name, at, new Vector2(360));
+        Deco(panel, name + "Tray", GameArt.Get("CountTray"), at, new Vector2(TraySize));
+        var group = SceneKit.Centered(panel, name, at, new Vector2(TraySize));
         for (int i = 0; i < PicturePlaces.Length; i++)
         {
             var img = SceneKit.Image(group, "Item" + (i + 1), GameArt.Get(MathsArt.CountPictures[i].Name), PicturePlaces[i], new Vector2(MathsArt.CountSize), centered: true);

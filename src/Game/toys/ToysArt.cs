@@ -28,10 +28,15 @@ public static partial class ToysArt
 
     private static int _registered;
 
+    /// The teddy and the ball that live in the room, as big as they stand there.
+    public const int RoomToySize = 170;
+
     public static void RegisterPictures()
     {
         if (Interlocked.Exchange(ref _registered, 1) == 1) return;
         GameArt.Register("ToysRoomBackground", 1920, 1080, c => DrawRoom(c, 1920, 1080));
+        GameArt.Register("ToysRoomTeddy", RoomToySize, RoomToySize, c => DrawTeddy(c, RoomToySize, RoomToySize));
+        GameArt.Register("ToysRoomBall", RoomToySize, RoomToySize, c => PicturesObjects.DrawerFor('B')(c, RoomToySize, RoomToySize));
         foreach (var (name, draw) in ToyPictures)
         {
             GameArt.Register("Toy-" + name, ToySize, ToySize, c => draw(c, ToySize, ToySize));
@@ -177,14 +182,7 @@ public static partial class ToysArt
         ArtKit.RoundRect(c, new SKRect(1600, 800, 1880, 1010), 20, Palette.Red, 8);
         ArtKit.RoundRect(c, new SKRect(1586, 770, 1894, 830), 16, Palette.Darker(Palette.Red, 0.15f), 8);
         ArtKit.RoundRect(c, new SKRect(1716, 830, 1764, 880), 8, Palette.Yellow, 6);
-        c.Save();
-        c.Translate(1640, 690);
-        DrawTeddy(c, 170, 170);
-        c.Restore();
-        c.Save();
-        c.Translate(60, 860);
-        PicturesObjects.DrawerFor('B')(c, 170, 170);
-        c.Restore();
+        // The teddy on the chest and the ball are pictures of their own, so a tap can bounce them.
         Backgrounds.Vignette(c, w, h, 60);
     }
 }

@@ -4,9 +4,11 @@ using Quorimel.Game.App;
 
 namespace Quorimel.Game.Toys;
 
-// An armed, still empty slot breathes softly so the child sees where the part goes; a filled one (alpha 1) is left alone.
+// An armed, still empty slot breathes from faint to nearly solid, so the child sees the part's own picture where
+// it goes even on the red drum; a filled one (alpha 1) is left alone.
 public class SlotGlow : Component
 {
+    public const float Faintest = 0.2f, Strongest = 0.95f;
     private SpriteRenderer? _sr;
 
     protected override void OnStart() => _sr = GetComponent<SpriteRenderer>();
@@ -14,7 +16,7 @@ public class SlotGlow : Component
     protected override void OnStep()
     {
         if (_sr == null || !_sr.Enabled || _sr.Color.A >= 1f) return;
-        float a = 0.45f + 0.3f * MathF.Sin((float)Time.TimeExact * 6f);
+        float a = (Faintest + Strongest) / 2 + (Strongest - Faintest) / 2 * MathF.Sin((float)Time.TimeExact * 6f);
         _sr.Color = _sr.Color with { A = a };
     }
 }

@@ -12,7 +12,8 @@ public static partial class ToysRoomScene
 {
     private static readonly Vector3 DrumAt = new(-2.4f, -0.6f, 0);
     private const float TopY = 0.72f, StringY = -0.88f, HookTopY = 0.02f, HookBottomY = -1.76f;
-    private static readonly Color EmptySlot = new(1f, 0.85f, 0.3f, 0.5f);
+    // A light warm tint, so the glowing slot shows the part itself rather than a dull orange patch on the red drum.
+    private static readonly Color EmptySlot = new(1f, 0.97f, 0.8f, 0.5f);
 
     private static float StringX(int i) => DrumAt.X + (i - 2) * 1.0f;
 
@@ -46,10 +47,10 @@ public static partial class ToysRoomScene
         m.drumUpperPart = top;
 
         var wire = drum.CreateChild("wire");
-        for (int i = 0; i < 5; i++) Slot(host, wire, "String" + (i + 1), "DrumString", new Vector3(StringX(i), StringY, 0), 23, StringLayer, new Vector3(0.9f, 2.1f, 1));
+        for (int i = 0; i < 5; i++) Slot(host, wire, "String" + (i + 1), "DrumString", new Vector3(StringX(i), StringY, 0), 23, StringLayer, new Vector3(SlotReach, 2.1f, 1));
         var huks = drum.CreateChild("huks");
         for (int i = 0; i < 10; i++)
-            Slot(host, huks, "Hook" + (i + 1), "DrumHook", new Vector3(StringX(i / 2), i % 2 == 0 ? HookTopY : HookBottomY, 0), 24, HookLayer, new Vector3(0.9f, 0.9f, 1));
+            Slot(host, huks, "Hook" + (i + 1), "DrumHook", new Vector3(StringX(i / 2), i % 2 == 0 ? HookTopY : HookBottomY, 0), 24, HookLayer, new Vector3(SlotReach, SlotReach, 1));
         (m.StringsParent, m.huksParent) = (wire, huks);
 
         var parts = WorldCanvas(host, drum, "DrumParts", 60);
@@ -61,6 +62,9 @@ public static partial class ToysRoomScene
         drum.SetActive(false);
         m.Drum = drum;
     }
+
+    // Only the armed slot can be hit, so its reach may pass its neighbours: a finger-wide 130 px target.
+    private const float SlotReach = 1.3f;
 
     private static void Slot(GameHost host, SceneObject parent, string name, string picture, Vector3 at, int order, int layer, Vector3 box)
     {

@@ -37,6 +37,9 @@ public static partial class ToysRoomScene
         shelf.RaycastTarget = false;
         m.FinalToys = shelf.Owner;
         m.FinalToysSP = GameArt.Get("ToyShelfFull");
+        // Clear of the letters game's last letter by 20 px.
+        RoomToy(room, "RoomTeddy", "ToysRoomTeddy", new Vector2(1765, 305), "teddy");
+        RoomToy(room, "RoomBall", "ToysRoomBall", new Vector2(145, 135), "ball");
 
         var canvas = SceneKit.ScreenCanvas(host, "Canvas", 0);
         BuildActivityButtons(canvas, m);
@@ -68,6 +71,22 @@ public static partial class ToysRoomScene
         }
         managerObject.AddComponent(m);
         BuildHint(host, m);
+    }
+
+    // A toy of the room a child will surely tap: it says its name and bounces.
+    private static void RoomToy(SceneObject room, string name, string picture, Vector2 at, string word)
+    {
+        var img = SceneKit.Image(room, name, GameArt.Get(picture), Offset(at), new Vector2(ToysArt.RoomToySize), centered: true);
+        var toy = img.Owner;
+        var voice = ToysSound.Library.Get(word);
+        toy.AddComponent(new Button()).OnClick(() =>
+        {
+            SoundManager.instance?.PlayEffect(voice);
+            var tweens = toy.Host.Tweens;
+            tweens.Remove(toy, TweenKind.Scale);
+            toy.LocalScale = new Vector3(1.15f, 0.85f, 1);
+            tweens.Scale(toy, Vector3.One, 0.4f).SetEase(Ease.OutBack);
+        });
     }
 
     /// Screen pixels to the offset from the middle of a full-frame canvas.

@@ -75,23 +75,26 @@ public partial class GameManager1 : Component
             cursorClickSize = cursorDefaultSize / 1.2f;
         }
         Log.Info(ShapeCatalogue.shapesManagerReference);
-        if (string.IsNullOrEmpty(ShapeCatalogue.shapesManagerReference))
-        {
-            Log.Error("You have to start the game from the Main scene");
-            return;
-        }
-        shapesManager = Host.Find(ShapeCatalogue.shapesManagerReference)?.GetComponent<ShapeCatalogue>();
-        if (shapesManager == null)
-        {
-            // The name is set but this game has no such catalogue (the album was never opened here).
-            Log.Error("You have to start the game from the Main scene");
-            return;
-        }
+        shapesManager = string.IsNullOrEmpty(ShapeCatalogue.shapesManagerReference) ? null
+            : Host.Find(ShapeCatalogue.shapesManagerReference)?.GetComponent<ShapeCatalogue>();
+        if (shapesManager == null) OpenUppercaseBook();
         currentPencil?.EnableSelection();
         ShowShapePicture();
         targetQuarter = 90;
         SetShapeOrderColor();
         CreateShape();
+    }
+
+    // Started without the album (or with a book this game never made): the upper-case book, as its album
+    // makes it, at its first open letter, so the page is never empty and back leads to that album.
+    private void OpenUppercaseBook()
+    {
+        shapesManager = ShapeCatalogue.Uppercase(Host);
+        ShapeCatalogue.shapesManagerReference = ShapeCatalogue.UppercaseName;
+        var entries = shapesManager.Entries;
+        if (AlbumEntry.selectedShape is { } chosen && entries.Contains(chosen)) return;
+        var progress = shapesManager.Progress;
+        AlbumEntry.selectedShape = entries.FirstOrDefault(e => e.ID == 1 || !progress.IsLocked(e.ID));
     }
 
     // The picture of the entry being traced, switched off when the entry has none. Called for every letter

@@ -236,6 +236,30 @@ public class AdvertScreensTests
     }
 
     [Fact]
+    public void A_child_who_leaves_the_classroom_with_the_back_key_while_the_card_shows_leaves_the_card_behind_too()
+    {
+        using var c = new AbcClassroom();
+        var ads = MobAdsNetwork.Place(c.Host);
+        ads.InitializeAds();
+        c.OpenBalons();
+        for (int q = 0; q < 7; q++) c.PopRight();
+        c.Game.Tap(c.RightBalon());
+        var sdk = MobileAds.For(c.Host);
+        Assert.True(c.Game.WaitUntil(() => sdk.OpenCard != null, 6));
+        c.Game.Wait(1);
+        int requests = sdk.Requests.Count;
+
+        c.Game.BackDown();
+        c.Game.Wait(0.2f);
+        c.Game.BackUp();
+        Assert.Equal("LevelSelection", c.Game.Scene);
+        Assert.Null(sdk.OpenCard);
+        Assert.Contains(c.Game.Log.Lines, l => l.Message == "HandleInterstitialClosed event received");
+        Assert.True(c.Game.WaitUntil(() => sdk.Requests.Count > requests, 2), "no next interstitial was asked for");
+        Assert.Empty(c.Host.Exceptions);
+    }
+
+    [Fact]
     public void With_loads_failing_every_scene_plays_and_each_back_off_step_is_logged_at_most_once()
     {
         using var app = new AppGame(frameTime: 0.05f);

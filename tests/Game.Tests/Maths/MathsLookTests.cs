@@ -93,4 +93,31 @@ public class MathsLookTests
         using (var s = c.Host.ReadScreen()) Assert.True(Colours(s) > 40, "the loading overlay looks nearly flat");
         Assert.True(c.Game.Get("LoadingAd").ActiveSelf);
     }
+
+    private static (Vector2 Min, Vector2 Max) Box(SceneObject o)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        o.GetComponent<RectTransform>()!.GetWorldCorners(c);
+        return (new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+    }
+
+    [Fact]
+    public void Every_counting_picture_lies_inside_its_tray_clear_of_the_tray_outline()
+    {
+        using var c = new MathsClassroom(14);
+        const float outline = 16;
+        foreach (var group in new[] { "LHSItems", "RHSItems" })
+        {
+            var (tMin, tMax) = Box(c.Game.Get(group + "Tray"));
+            var items = c.Game.Get(group).Children.ToList();
+            Assert.True(items.Count >= 5, group);
+            foreach (var item in items)
+            {
+                var (min, max) = Box(item);
+                Assert.True(max.X - min.X >= 120 && max.Y - min.Y >= 120, $"{group}/{item.Name} is smaller than a finger");
+                Assert.True(min.X >= tMin.X + outline && min.Y >= tMin.Y + outline && max.X <= tMax.X - outline && max.Y <= tMax.Y - outline,
+                    $"{group}/{item.Name} ({min} to {max}) crosses the outline of its tray ({tMin} to {tMax})");
+            }
+        }
+    }
 }

@@ -484,4 +484,81 @@ public class ToysRulesTests
         Assert.Equal(1, room.SoundCount("DrumBeat", sounds));
         Assert.NotEqual(Vector3.One, room.Game.Get("PlayableDrum").LocalScale);
     }
+
+    [Theory]
+    [InlineData("SideWire", "wire")]
+    [InlineData("Screw", "huks")]
+    public void The_armed_slot_breathes_from_faint_to_nearly_solid_while_its_part_is_carried_and_stays_empty(string part, string slots)
+    {
+        using var room = new ToysRoom(seed: 13);
+        room.OpenShadows();
+        room.FinishShadows();
+        room.OpenLetters();
+        room.FinishLetters();
+        room.OpenDrum();
+        var parent = room.Game.Get(slots);
+        room.Game.Press(room.ScreenOf(room.Game.Get(part)));
+        var slot = ToysRoom.ArmedSlot(parent)!.GetComponent<SpriteRenderer>()!;
+        float low = 1, high = 0;
+        for (int f = 0; f < 90; f++)
+        {
+            room.Game.Frame();
+            low = MathF.Min(low, slot.Color.A);
+            high = MathF.Max(high, slot.Color.A);
+        }
+        Assert.True(low <= 0.3f, $"faintest {low}");
+        Assert.True(high >= 0.9f, $"strongest {high}");
+        Assert.True(high < 1f, "an armed slot must stay empty");
+        Assert.True(slot.Color.R > 0.95f && slot.Color.G > 0.9f && slot.Color.B > 0.7f, $"tint {slot.Color}");
+        Assert.Same(slot.Owner, ToysRoom.ArmedSlot(parent));
+        room.Game.Release();
+    }
+
+    [Theory]
+    [InlineData("SideWire", "wire")]
+    [InlineData("Screw", "huks")]
+    public void A_part_carried_a_little_beside_its_armed_slot_still_goes_in(string part, string slots)
+    {
+        using var room = new ToysRoom(seed: 13);
+        room.OpenShadows();
+        room.FinishShadows();
+        room.OpenLetters();
+        room.FinishLetters();
+        room.OpenDrum();
+        var parent = room.Game.Get(slots);
+        var from = room.ScreenOf(room.Game.Get(part));
+        room.Game.Press(from);
+        var slot = ToysRoom.ArmedSlot(parent)!;
+        // 55 px to the right of the slot's middle: beside the thin string or the small hook, as a child drops it.
+        var to = room.ScreenOf(slot) + new Vector2(55, 0);
+        for (int f = 1; f <= 30; f++)
+        {
+            room.Game.Input.MousePosition = Vector2.Lerp(from, to, f / 30f);
+            room.Game.Frame();
+        }
+        Assert.True(room.Game.WaitUntil(() => room.Manager.SelectedReference == null, 2f), $"{part} did not go in");
+        room.Game.Release();
+        Assert.Equal(1f, slot.GetComponent<SpriteRenderer>()!.Color.A);
+        Assert.Equal(1, part == "Screw" ? ToysManager.HukCounter : ToysManager.StringCounter);
+    }
+
+    [Theory]
+    [InlineData("RoomBall", 145, 135, "ball")]
+    [InlineData("RoomTeddy", 1765, 305, "teddy")]
+    public void The_ball_and_the_teddy_of_the_room_say_their_names_and_bounce_when_tapped(string toy, float x, float y, string word)
+    {
+        using var room = new ToysRoom();
+        room.Game.Wait(1);
+        var o = room.Game.Get(toy);
+        Assert.True(Vector2.Distance(new Vector2(x, y), room.ScreenOf(o)) < 1, $"{toy} stands at {room.ScreenOf(o)}");
+        int since = room.Host.Sounds.Count;
+        room.Game.Tap(new Vector2(x, y));
+        Assert.Equal(1, room.SoundCount(word, since));
+        Assert.NotEqual(Vector3.One, o.LocalScale);
+        room.Game.Wait(0.6f);
+        Assert.Equal(Vector3.One, o.LocalScale);
+        // Nothing else started: no activity opened and no counter moved.
+        Assert.False(room.Game.Get("ShadowObjs").ActiveInHierarchy);
+        Assert.Empty(room.Host.Exceptions);
+    }
 }

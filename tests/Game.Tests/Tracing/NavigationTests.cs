@@ -161,39 +161,35 @@ public class NavigationTests
         Assert.Equal("LevelSelection", t.G.Scene);
     }
 
-    [Fact]
-    public void ACatalogueNameWithNoCatalogueBehindItLeavesTheSceneInert()
+    // Started alone (or naming a book this game never made), the page opens the upper-case book at its first
+    // open letter, and both the back key and the back button lead to that book's album.
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("NoSuchBook", false)]
+    [InlineData("", true)]
+    public void StartedWithoutTheAlbumThePageOpensTheUppercaseBook(string reference, bool backButton)
     {
-        ShapeCatalogue.shapesManagerReference = "NoSuchBook";
+        ShapeCatalogue.shapesManagerReference = reference;
+        AlbumEntry.selectedShape = null;
         try
         {
             using var g = new HeadlessGame(Scenes.List());
             g.Boot(TracingScene.Name);
             g.Frames(3);
-            Assert.Contains(g.Log.Lines, l => l.Level == LogLevel.Info && l.Message == "NoSuchBook");
-            Assert.Contains(g.Log.Lines, l => l.Level == LogLevel.Error && l.Message == "You have to start the game from the Main scene");
-            Assert.Null(g.Host.FindComponent<GameManager1>()!.shape);
-            Assert.Empty(g.Get("ShapeParent").Children);
-            // The buttons still answer and nothing breaks.
-            g.Tap("NextButton");
-            g.Tap("ResetButton");
-            Assert.Equal(TracingScene.Name, g.Scene);
+            var manager = g.Host.FindComponent<GameManager1>()!;
+            Assert.NotNull(manager.shape);
+            Assert.Single(g.Get("ShapeParent").Children);
+            Assert.Equal(1, AlbumEntry.selectedShape!.ID);
+            Assert.Equal("1/26", g.Get<Text>("ShapeOrder").Value);
+            Assert.Equal("Write the letter 'A'", g.Get<Text>("WriteText").Value);
+            Assert.Equal(ShapeCatalogue.UppercaseName, ShapeCatalogue.shapesManagerReference);
+            if (backButton) g.Tap("BackButton"); else g.Back();
+            g.Frames(2);
+            Assert.Equal(AlbumScene.Name, g.Scene);
         }
         finally
         {
             ShapeCatalogue.shapesManagerReference = "";
         }
-    }
-
-    [Fact]
-    public void StartedWithoutTheAlbumTheSceneStaysInert()
-    {
-        ShapeCatalogue.shapesManagerReference = "";
-        using var g = new HeadlessGame(Scenes.List());
-        g.Boot(TracingScene.Name);
-        g.Frames(3);
-        Assert.Contains(g.Log.Lines, l => l.Level == LogLevel.Error && l.Message == "You have to start the game from the Main scene");
-        Assert.Null(g.Host.FindComponent<GameManager1>()!.shape);
-        Assert.Empty(g.Get("ShapeParent").Children);
     }
 }

@@ -85,8 +85,12 @@ public sealed class AdCard : Component
         return c;
     }
 
+    /// The scene the card was opened over; once the child has left it (the back key) the card goes too.
+    public string OpenedOver { get; private set; } = "";
+
     internal void Open(string scene, Action closed, Action? rewarded)
     {
+        OpenedOver = scene;
         _closed = closed;
         _rewarded = rewarded;
         Finished = ActivityOf.TryGetValue(scene, out var a) ? a : scene;

@@ -54,6 +54,8 @@ public sealed class AdOverlay : Component
             foreach (var b in _banners) b.Refresh();
             if (off && _card.IsOpen) _card.Close();
         }
+        // A card never stays over a scene it was not opened for.
+        if (_card.IsOpen && Host.SceneName != _card.OpenedOver) _card.Close();
         if (_pending.Count == 0) return;
         double now = Time.TimeExact;
         for (int i = _pending.Count - 1; i >= 0; i--)

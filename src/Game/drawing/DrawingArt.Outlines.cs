@@ -64,10 +64,14 @@ public static partial class DrawingArt
     private static void House(SKCanvas c, SKPaint p)
     {
         c.DrawCircle(1360, 170, 85, p);
-        c.DrawRect(880, 130, 80, 170, p);
         using (var roof = new SKPath())
+        using (var chimney = new SKPath())
         {
             roof.MoveTo(440, 400); roof.LineTo(800, 110); roof.LineTo(1160, 400); roof.Close();
+            // The chimney stands behind the roof: only its top shows, and the roof stays one area.
+            chimney.AddRect(SKRect.Create(880, 130, 80, 170));
+            using var shown = chimney.Op(roof, SKPathOp.Difference) ?? new SKPath(chimney);
+            c.DrawPath(shown, p);
             c.DrawPath(roof, p);
         }
         c.DrawRect(500, 400, 600, 440, p);
@@ -127,27 +131,39 @@ public static partial class DrawingArt
 
     private static void Flower(SKCanvas c, SKPaint p)
     {
-        using (var stem = new SKPath())
-        {
-            stem.MoveTo(785, 385); stem.CubicTo(770, 600, 800, 720, 790, 850);
-            stem.LineTo(820, 850); stem.CubicTo(830, 720, 800, 600, 815, 385);
-            stem.Close();
-            c.DrawPath(stem, p);
-        }
-        using (var leaves = new SKPath())
-        {
-            leaves.MoveTo(795, 700); leaves.CubicTo(720, 600, 620, 620, 560, 650); leaves.CubicTo(620, 720, 720, 730, 795, 700); leaves.Close();
-            leaves.MoveTo(812, 620); leaves.CubicTo(880, 520, 990, 530, 1050, 560); leaves.CubicTo(990, 640, 890, 650, 812, 620); leaves.Close();
-            c.DrawPath(leaves, p);
-        }
+        // Drawn as if cut out and laid on top of each other: each shape shows only where nothing laid later
+        // covers it, so no line runs through the face, a petal or the stem, and each fills as one area.
+        var middle = new SKPath();
+        middle.AddCircle(800, 300, 95);
+        var petals = new List<SKPath>();
         for (int i = 0; i < 8; i++)
         {
-            c.Save();
-            c.RotateDegrees(i * 45, 800, 300);
-            c.DrawOval(800, 300 - 150, 62, 100, p);
-            c.Restore();
+            var petal = new SKPath();
+            petal.AddOval(new SKRect(800 - 62, 150 - 100, 800 + 62, 150 + 100));
+            petal.Transform(SKMatrix.CreateRotationDegrees(i * 45, 800, 300));
+            petals.Add(petal);
         }
-        c.DrawCircle(800, 300, 95, p);
+        var stem = new SKPath();
+        stem.MoveTo(785, 385); stem.CubicTo(770, 600, 800, 720, 790, 850);
+        stem.LineTo(820, 850); stem.CubicTo(830, 720, 800, 600, 815, 385);
+        stem.Close();
+        var leaves = new SKPath();
+        leaves.MoveTo(795, 700); leaves.CubicTo(720, 600, 620, 620, 560, 650); leaves.CubicTo(620, 720, 720, 730, 795, 700); leaves.Close();
+        leaves.MoveTo(812, 620); leaves.CubicTo(880, 520, 990, 530, 1050, 560); leaves.CubicTo(990, 640, 890, 650, 812, 620); leaves.Close();
+
+        // From the bottom of the pile to its top.
+        var layers = new List<SKPath> { leaves, stem };
+        layers.AddRange(petals);
+        layers.Add(middle);
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var cover = new SKPath();
+            for (int j = i + 1; j < layers.Count; j++) cover = Union(cover, layers[j]);
+            using var shown = layers[i].Op(cover, SKPathOp.Difference) ?? new SKPath(layers[i]);
+            c.DrawPath(shown, p);
+            cover.Dispose();
+        }
+        foreach (var layer in layers) layer.Dispose();
         c.DrawCircle(770, 280, 12, p);
         c.DrawCircle(830, 280, 12, p);
         using (var smile = new SKPath())
@@ -200,5 +216,12 @@ public static partial class DrawingArt
             weed.MoveTo(1450, 880); weed.CubicTo(1400, 790, 1510, 740, 1460, 640); weed.CubicTo(1550, 740, 1460, 800, 1510, 880); weed.Close();
             c.DrawPath(weed, p);
         }
+    }
+
+    private static SKPath Union(SKPath a, SKPath b)
+    {
+        var u = a.Op(b, SKPathOp.Union) ?? new SKPath(a);
+        a.Dispose();
+        return u;
     }
 }

@@ -18,6 +18,7 @@ public sealed class DrawingCoach : Component
     public SceneObject? hand;
     public PaintCanvas? canvas;
     public Help.IdleHelp? help;
+    public const string PopupLine = "StartPainting";
 
     public Step step { get; private set; } = Step.Popup;
     private int _strokes;
@@ -73,7 +74,8 @@ public sealed class DrawingCoach : Component
         _said = step;
         switch (step)
         {
-            case Step.Popup: Say(again ? "TapTick" : "TapColourThenPicture"); Point("Popup/PopupDone"); break;
+            // The pots are locked until the pop-up closes, so the first thing said is the tick the hand shows.
+            case Step.Popup: Say(PopupLine); Point("Popup/PopupDone"); break;
             case Step.Colour: Say("TapColour"); Point("ButtonColor" + 3); break;
             case Step.Paint: Say("PaintPicture"); PointAtCanvas(); break;
             case Step.Save: Say("SavePicture"); Point("capture"); break;

@@ -54,6 +54,8 @@ public static class DrawingScene
         // The scene's own outline (the cat) stays when no choice was made.
         var canvas = plane.AddComponent(new PaintCanvas { canvasWidth = DrawingArt.PageWidth, canvasHeight = DrawingArt.PageHeight, brushSize = 40, outlineMask = GameArt.Get(DrawingArt.Outlines[0].Name) });
 
+        host.CreateObject("BackKey").AddComponent(new DrawingBackKey { canvas = canvas });
+
         var ui = SceneKit.ScreenCanvas(host, "Canvas", 0);
         var panel = SceneKit.Element(ui, "userInterface", Vector2.Zero, new Vector2(DrawList.VirtualWidth, DrawList.VirtualHeight));
         panel.GetComponent<RectTransform>()!.Pivot = Vector2.Zero;

@@ -62,8 +62,6 @@ public sealed class DrawingTools : Component
     protected override void OnStep()
     {
         // Two fingers (or the mouse wheel) pinch at any time; the zoom switch keeps one-finger panning on.
-        // The canvas's own frame step (and its back key) rests while the view is panned or zoomed.
-        if (canvas != null && !canvas.Enabled && Input.BackHeld) { Host.LoadScene(ChoiceScene.Name); return; }
         bool switchOn = zoomToggle?.IsOn ?? false;
         if (zoom == null || switchOn) return;
         if (Input.TouchCount >= 2 && !zoom.Enabled) { zoom.Enabled = true; _pinchByGesture = true; }

@@ -21,11 +21,19 @@ public sealed class s6_Drawing : Component
         Host.Device.Orientation = ScreenOrientation.LandscapeLeft;
         // The painting scene comes here while the key is held; that same press must not go on, so only a
         // press that went down on this screen leaves it when released.
-        if (Input.BackUp && _backPressedHere) Host.LoadScene(1);
+        if (Input.BackUp && _backPressedHere)
+        {
+            _backPressedHere = false;
+            // A picture open full size closes first: back leaves the screen only from the cards.
+            _gallery ??= GetComponent<GalleryShelf>();
+            if (_gallery != null && _gallery.IsOpen) { _gallery.Close(); return; }
+            Host.LoadScene(1);
+        }
         if (Input.BackDown) _backPressedHere = true;
     }
 
     private bool _backPressedHere;
+    private GalleryShelf? _gallery;
 
     public void optionBtns()
     {

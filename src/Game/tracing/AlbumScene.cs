@@ -98,9 +98,10 @@ public static class AlbumScene
         bool locked = entry.ID != 1 && store.IsLocked(entry.ID);
         var letter = book.Shapes[entry.ID - 1];
 
-        // A book of ten has room for bigger cards; 140 wide on a 160 pitch leaves 20 px between neighbours.
+        // A book of ten has room for bigger cards; 140 wide on a 160 pitch leaves 20 px between neighbours (the
+        // height stays, for the tall small letters).
         float size = book.CardScale;
-        var cardImage = SceneKit.Image(hud, "Card-" + letter.Letter, TracingArt.Card(locked, size), at, new Vector2(140, 191) * size);
+        var cardImage = SceneKit.Image(hud, "Card-" + letter.Letter, TracingArt.Card(locked, size), at, new Vector2(140, 205) * size);
         var card = cardImage.Owner.AddComponent(new AlbumCard { entry = entry, locked = locked, album = album, lockedSound = SoundLibrary.Default.Get("Locked") });
         cardImage.Owner.AddComponent(new Button()).OnClick(card.Press);
 

@@ -13,6 +13,8 @@ namespace Quorimel.Game.Tracing;
 public static class TracingScene
 {
     public const string Name = "Game";
+    /// The picture card is 340 wide; its rim and rounded corners leave about 290 of cream for the word.
+    public const float WordWidth = 250;
     // Where the middle of the letter sits on the screen.
     public static readonly Vector2 LetterCentre = new(960, 560);
 
@@ -52,7 +54,8 @@ public static class TracingScene
         picture.PreserveAspect = true;
         // The whole card answers a press, so the picture lets it through.
         picture.RaycastTarget = false;
-        var word = SceneKit.Label(hud, "ShapeWord", "", new Vector2(300, 425), new Vector2(300, 80), 58, ink);
+        // The word keeps inside the card's cream, clear of its rim: long words ("empty plate") shrink to fit.
+        var word = SceneKit.Label(hud, "ShapeWord", "", new Vector2(300, 425), new Vector2(WordWidth, 80), 58, ink);
 
         var progress = BuildTimeBar(hud, out var timerLabel);
 

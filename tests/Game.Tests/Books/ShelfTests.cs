@@ -89,6 +89,60 @@ public class ShelfTests
         Assert.Equal(book.SceneName, t.G.Scene);
     }
 
+    public static TheoryData<string> Albums() => new() { "Uppercase", "Lowercase", "Numbers" };
+
+    [Theory]
+    [MemberData(nameof(Albums))]
+    public void EveryAlbumLetterStaysOnItsCardAboveItsStars(string prefix)
+    {
+        var book = TracingBook.All.First(b => b.Prefix == prefix);
+        using var t = new BooksGame(book);
+        var faults = new List<string>();
+        foreach (var shape in book.Shapes)
+        {
+            var card = t.G.Get("Card-" + shape.Letter);
+            var letter = t.G.Get<Image>("Card-" + shape.Letter + "/Letter");
+            // Where the letter's ink is, in the card's own units (y up, from the card's middle).
+            var px = letter.Sprite!.Texture.Pixels;
+            int top = px.Height, bottom = -1;
+            for (int y = 0; y < px.Height; y++)
+                for (int x = 0; x < px.Width; x += 2)
+                    if (px.GetPixel(x, y).Alpha > 40) { top = Math.Min(top, y); bottom = Math.Max(bottom, y); }
+            var size = letter.Rect.SizeDelta;
+            float k = size.Y / px.Height, middle = letter.Owner.LocalPosition.Y;
+            float inkTop = middle + size.Y / 2 - top * k, inkBottom = middle + size.Y / 2 - bottom * k;
+            var cardSize = card.GetComponent<RectTransform>()!.SizeDelta;
+            var star = t.G.Get("Card-" + shape.Letter + "/Star1");
+            float starTop = star.LocalPosition.Y + star.GetComponent<RectTransform>()!.SizeDelta.Y / 2;
+            if (inkBottom < starTop) faults.Add($"{shape.Letter}: the letter reaches down to {inkBottom}, into its stars (top {starTop})");
+            if (inkTop > cardSize.Y / 2 - 10) faults.Add($"{shape.Letter}: the letter reaches up to {inkTop}, onto the card's rim ({cardSize.Y / 2})");
+        }
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void EveryCardWordSitsInsideItsCardAndStaysReadable()
+    {
+        using var t = new BooksGame(TracingBook.Numbers);
+        t.OpenFromAlbum('0');
+        t.G.Wait(1);
+        var word = t.G.Get<Text>("ShapeWord");
+        var frame = t.G.Get<Image>("PictureFrame");
+        Assert.Equal("empty plate", word.Value);
+        // The card's rim and round corners take about 25 of its sides; the word keeps clear of them.
+        float wordWidth = word.Rect.SizeDelta.X, cardWidth = frame.Rect.SizeDelta.X;
+        Assert.True(wordWidth <= cardWidth - 2 * 40, $"the word box ({wordWidth}) reaches the card's rim ({cardWidth})");
+        Assert.Equal(frame.Owner.Position.X, word.Owner.Position.X, 1);
+        // Shrunk to the box, every word of the three books is still big enough to read.
+        var words = TracingBook.All.SelectMany(b => b.IsNumbers ? Enumerable.Range(0, 10).Select(CountArt.Phrase) : b.Shapes.Select(s => s.Word));
+        foreach (var w in words)
+        {
+            var (mw, _) = t.G.Host.Text.Measure(w, word.FontSize, word.Bold);
+            float size = word.FontSize * Math.Min(1f, wordWidth / mw);
+            Assert.True(size >= 40, $"'{w}' shrinks to {size}");
+        }
+    }
+
     [Fact]
     public void ThePictureCardSaysHowManyThingsItShows()
     {

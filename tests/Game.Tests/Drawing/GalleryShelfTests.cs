@@ -62,4 +62,27 @@ public class GalleryShelfTests
         g.Tap("GalleryClose");
         Assert.False(viewer.ActiveSelf);
     }
+
+    [Fact]
+    public void The_back_key_closes_an_open_picture_before_it_leaves_the_screen()
+    {
+        using var studio = new Studio();
+        Picture(studio.Host.Paths!.DataFolder, 0, SKColors.Red);
+        studio.OpenChoice();
+        var g = studio.Game;
+        g.Tap("Gallery0");
+        g.Wait(0.4f);
+        Assert.True(g.Get("GalleryViewer").ActiveSelf);
+        g.BackDown();
+        g.Frames(2);
+        g.BackUp();
+        g.Wait(0.6f);
+        Assert.Equal(ChoiceScene.Name, g.Scene);
+        Assert.False(g.Get("GalleryViewer").ActiveSelf);
+        // With the picture closed, the next back press leaves as before.
+        g.BackDown();
+        g.Frames(2);
+        g.BackUp();
+        Assert.True(g.WaitUntil(() => g.Scene == "Home", 2), $"back from the cards shows {g.Scene}");
+    }
 }

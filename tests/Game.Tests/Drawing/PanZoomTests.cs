@@ -141,11 +141,15 @@ public class PanZoomTests
         Assert.False(g.Host.Input.MultiTouchEnabled);
     }
 
-    [Fact]
-    public void The_back_key_still_leads_back_while_zooming()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_back_key_still_leads_back_while_zooming(bool toolsHidden)
     {
         var (studio, _) = Zooming();
         using var __ = studio;
+        // A save hides the tools for its picture; random play once found the key dead then.
+        if (toolsHidden) studio.Game.Host.Find("userInterface", true)!.SetActive(false);
         studio.Game.BackDown();
         Assert.True(studio.Game.WaitUntil(() => studio.Game.Scene == ChoiceScene.Name, 2));
     }

@@ -239,4 +239,69 @@ public class StudioFlowTests
         Assert.False(panel.ActiveSelf);
         Assert.Equal(DrawMode.CustomPattern, studio.Canvas.drawMode);
     }
+
+    [Fact]
+    public void The_pop_up_asks_for_the_tick_the_hand_points_at_and_then_for_a_pot()
+    {
+        using var studio = new Studio().OpenChoice().Choose(1);
+        var g = studio.Game;
+        g.Wait(1.5f);
+        // The pots are still locked: the first words ask for the tick, not for a colour.
+        Assert.Equal(1, studio.App.SoundCount(DrawingCoach.PopupLine));
+        Assert.Equal(0, studio.App.SoundCount("TapColour"));
+        Assert.NotNull(new Quorimel.Game.Audio.SoundLibrary().Get(DrawingCoach.PopupLine));
+        var hand = g.Get("IndicatorHand");
+        var tick = g.Get("Popup/PopupDone");
+        Assert.True(hand.ActiveSelf);
+        Assert.True(System.Numerics.Vector3.Distance(hand.Position, tick.Position) < 160, $"the hand is at {hand.Position}, the tick at {tick.Position}");
+        g.Tap("Popup/PopupDone");
+        g.Wait(1.5f);
+        Assert.Equal(1, studio.App.SoundCount("TapColour"));
+    }
+
+    [Fact]
+    public void The_flowers_face_and_each_petal_fill_as_one_area()
+    {
+        using var studio = Studio.Painting(4);
+        var g = studio.Game;
+        Assert.Equal("OutlineFlower", studio.Canvas.outlineMask!.Name);
+        g.Tap("ToggleFillMode");
+        // Where to tap, the middle of the shape, and the least of it one tap must fill: the face is a circle of
+        // 95 round (800, 300); the right petal an oval of 62 by 100 round (950, 300), half of it under others.
+        var areas = new (string Name, int X, int Y, float Least)[]
+        {
+            ("face", 800, 250, 0.75f * MathF.PI * 83 * 83),
+            ("right petal", 1010, 300, 0.35f * MathF.PI * 56 * 94),
+            ("bottom petal", 800, 480, 0.35f * MathF.PI * 56 * 94),
+        };
+        for (int i = 0; i < areas.Length; i++)
+        {
+            var (name, x, y, least) = areas[i];
+            g.Tap("ButtonColor" + (i + 1));
+            uint colour = PaintCanvas.PackColor(studio.Canvas.paintColor);
+            g.Tap(studio.OnCanvas(x, y));
+            int filled = 0;
+            foreach (var px in studio.Canvas.Surface.Pixels) if (px == colour) filled++;
+            Assert.True(filled >= least, $"a tap on the {name} filled {filled} pixels, less than {least}");
+        }
+    }
+
+    [Fact]
+    public void The_houses_roof_is_one_area_with_the_chimney_behind_it()
+    {
+        using var studio = Studio.Painting(2);
+        var g = studio.Game;
+        Assert.Equal("OutlineHouse", studio.Canvas.outlineMask!.Name);
+        g.Tap("ToggleFillMode");
+        g.Tap("ButtonColor2");
+        uint roof = PaintCanvas.PackColor(studio.Canvas.paintColor);
+        g.Tap(studio.OnCanvas(650, 340));
+        // Below the roof's slope, where the chimney stands behind it, the roof's colour reaches.
+        Assert.Equal(roof, studio.Canvas.Surface.GetPixel(930, 280));
+        g.Tap("ButtonColor8");
+        uint top = PaintCanvas.PackColor(studio.Canvas.paintColor);
+        g.Tap(studio.OnCanvas(920, 160));
+        Assert.Equal(top, studio.Canvas.Surface.GetPixel(920, 160));
+        Assert.Equal(roof, studio.Canvas.Surface.GetPixel(930, 280));
+    }
 }

@@ -78,7 +78,7 @@ public static class HelpStages
             g => g.Find("Hand"), "Kitchen", Ceiling),
         new("s6_Drawing", () => Drawing(s => s.OpenChoice()), "ChoosePicture", HintKind.Tap,
             g => null, "Home", Ceiling),
-        new("DrawingScene", () => Drawing(s => s.OpenChoice().Choose(1)), "TapTick", null,
+        new("DrawingScene", () => Drawing(s => s.OpenChoice().Choose(1)), "StartPainting", null,
             g => g.Find("IndicatorHand"), "s6_Drawing", Floor),
     };
 

@@ -18,7 +18,8 @@ public sealed class TracingBook
     public required string ChooseVoice { get; init; }
     public required string TraceVoice { get; init; }
     public required string NameVoice { get; init; }
-    // Height of an album card's letter; small letters stand in a taller box.
+    // Height of an album card's letter; small letters stand in a taller box, their tails clear of the stars
+    // and their tops clear of the card's rim.
     public int CardLetterHeight { get; init; } = 132;
     // Size of the album's cards against the 26-letter books'.
     public float CardScale { get; init; } = 1f;
@@ -33,7 +34,7 @@ public sealed class TracingBook
     public static readonly TracingBook Lowercase = new()
     {
         ManagerName = "LowercaseShapesManager", Label = "letter", Prefix = "Lowercase", SceneName = "LowercaseAlbum",
-        Suffix = "Lower", Tab = "abc", Scale = 760, Shapes = LowercaseShapes.All, CardLetterHeight = 168,
+        Suffix = "Lower", Tab = "abc", Scale = 760, Shapes = LowercaseShapes.All, CardLetterHeight = 156,
         ChooseVoice = "ChooseLetter", TraceVoice = "TraceLetter", NameVoice = "BookLowercase",
     };
 

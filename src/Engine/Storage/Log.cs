@@ -11,7 +11,12 @@ public sealed class Log : IDisposable
     private readonly List<LogLine> _lines = new();
     private readonly object _lock = new();
     private StreamWriter? _file;
+    private string? _path;
+    private long _fileBytes;
     private Func<double>? _clock;
+
+    /// <summary>Past this size the file is moved aside (one older file kept), so months of play never fill a disk.</summary>
+    public long MaxFileBytes { get; set; } = 4 * 1024 * 1024;
 
     public bool ToConsole { get; set; }
     /// <summary>Lines that could not be written to the file or the console (a full disk): dropped, never thrown.</summary>
@@ -33,11 +38,36 @@ public sealed class Log : IDisposable
                 Warning($"Log file {Path.GetFileName(path)} is not a regular file; logging in memory only");
                 return;
             }
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _path = path;
+            Open();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Warning($"Log file not writable: {e.Message}");
+        }
+    }
+
+    private void Open()
+    {
+        var stream = new FileStream(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _fileBytes = stream.Length;
+        _file = new StreamWriter(stream) { AutoFlush = true };
+    }
+
+    // Under the lock: the full file becomes the older one and a new one starts.
+    private void MoveAside()
+    {
+        try
+        {
+            _file?.Dispose();
+            _file = null;
+            File.Move(_path!, _path + ".1", overwrite: true);
+            Open();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (_file == null) { try { Open(); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { } }
+            _fileBytes = 0;
         }
     }
 
@@ -57,7 +87,15 @@ public sealed class Log : IDisposable
         {
             _lines.Add(line);
             if (_lines.Count > 100_000) _lines.RemoveRange(0, 50_000);
-            try { _file?.WriteLine(text); }
+            try
+            {
+                if (_file != null)
+                {
+                    _file.WriteLine(text);
+                    _fileBytes += text.Length + 1;
+                    if (_fileBytes > MaxFileBytes) MoveAside();
+                }
+            }
             catch (Exception e) when (e is IOException or ObjectDisposedException) { DroppedLines++; }
             try { if (ToConsole) Console.Error.WriteLine(text); }
             catch (Exception e) when (e is IOException or ObjectDisposedException) { DroppedLines++; }

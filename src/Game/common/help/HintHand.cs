@@ -8,7 +8,7 @@ namespace Quorimel.Game.Help;
 public class HintHand : Component
 {
     public const int Repeats = 2;
-    public const float TapSeconds = 0.8f;
+    public const float TapSeconds = 1.2f;
     public const float DragSeconds = 1.8f;
     public const float WalkSeconds = 2f;
 

@@ -44,6 +44,7 @@ public static class Scenes
     public static IReadOnlyList<Action> Sounds { get; } =
     [
         SoundSynth.RegisterSounds,
+        Help.GoingBack.RegisterSounds,
         Toys.ToysSound.RegisterSounds,
         Kitchen.KitchenSound.RegisterSounds,
         Drawing.DrawingSounds.RegisterSounds,

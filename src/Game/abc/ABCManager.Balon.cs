@@ -27,6 +27,7 @@ public partial class ABCManager
         BalonButton?.GetComponent<UIAnimator>()?.PlayTween(0);
         CallLater(ShowPanelNow, 1f);
         IndicatorHand?.SetActive(false);
+        help?.Clear();
         var img = BalonButton?.GetComponent<Image>();
         if (img != null) img.RaycastTarget = false;
         RandomLettersforBalons();
@@ -37,6 +38,16 @@ public partial class ABCManager
     {
         BalonPanel?.GetComponent<UIAnimator>()?.PlayTween(0);
         SoundManager.instance?.PlayEffect(PopBalloonVoice);
+        help?.SetStep(PopBalloonVoice, Help.Hint.Tap(() => Help.Hint.OnScreen(RightBalon())));
+    }
+
+    // The balloon with the letter of the blurred one, while it can still be chosen.
+    private SceneObject? RightBalon()
+    {
+        var want = RandomBalonLetterSlot?.GetComponent<Image>()?.Sprite?.Name;
+        for (int i = 0; i < BalonsSlots.Count; i++)
+            if (BalonsSlots[i].Sprite?.Name == want && Balon(i).GetComponent<Button>()?.Interactable == true) return Balon(i);
+        return null;
     }
 
     public void RandomLettersforBalons()
@@ -128,6 +139,7 @@ public partial class ABCManager
     public void BalonLetterSelectionCompleted()
     {
         FinalPS?.Play();
+        help?.Clear();
         BalonPanel?.GetComponent<UIAnimator>()?.PlayTween(1);
         LoadingAd?.SetActive(true);
         Tweens.Value(Owner, 0f, 1.809581f, 3f, tweenOnUpdateCallBack).SetEase(Ease.Linear).OnComplete(ShowAdInt);
@@ -142,6 +154,7 @@ public partial class ABCManager
         MobAdsNetwork.instance?.ShowInterstitial();
         LoadingAd?.SetActive(false);
         FilltheLettersButton?.SetActive(true);
+        help?.SetStep("TapPlay", Help.Hint.Tap(FilltheLettersButton));
         if (IndicatorHand != null)
         {
             IndicatorHand.SetActive(true);

@@ -28,6 +28,7 @@ public partial class ABCManager
     public void showCircletheMatchingPanel()
     {
         IndicatorHand?.SetActive(false);
+        help?.Clear();
         CircletheMatchingButton?.SetActive(false);
         CircleTheMatchingPanel?.GetComponent<UIAnimator>()?.PlayTween(0);
         GenerateRandomObjsAndLetters();
@@ -38,6 +39,7 @@ public partial class ABCManager
     private void AskToFindLetter()
     {
         SoundManager.instance?.PlayEffect(FindLetterVoice);
+        help?.SetStep(FindLetterVoice, Help.Hint.Tap(() => Help.Hint.OnScreen(RightAnswerButton())));
         CallLater(SayPictureWord, FindLetterVoice != null ? FindLetterVoice.Length + 0.2f : 0.2f);
     }
 
@@ -185,6 +187,19 @@ public partial class ABCManager
             img.Color = Color.White;
         }
         SoundManager.instance?.PlayEffect(SoundManager.instance.CompletionSound);
+        help?.SetStep("TapPlay", Help.Hint.Tap(BalonButton));
+    }
+
+    // The open answer whose letter the picture starts with.
+    private SceneObject? RightAnswerButton()
+    {
+        var want = RandomObjectSlot?.GetComponent<Image>()?.Sprite?.Name;
+        for (int i = 0; i < LettersSlots.Count; i++)
+        {
+            var button = AnswerButton(i);
+            if (LettersSlots[i].Sprite?.Name == want && button.GetComponent<Image>()?.RaycastTarget == true) return button;
+        }
+        return null;
     }
 
     private void ShowMark(Sprite? sprite)

@@ -49,6 +49,20 @@ public partial class ABCManager : ClassroomManager
         foreach (var s in new[] { Boy1, Girl1, Girl2 })
             if (s != null) s.Tag = "SelectAble";
         SoundManager.instance?.PlayEffect(SeatStudentsVoice);
+        help?.SetStep(SeatStudentsVoice, Help.Hint.Drag(() => Help.Hint.OnScreen(NextStanding()), () => SeatOnScreen(NextStanding())));
+    }
+
+    private SceneObject? NextStanding()
+    {
+        foreach (var s in new[] { Boy1, Girl1, Girl2 })
+            if (s != null && s.ActiveSelf && s != SelectedReference) return s;
+        return null;
+    }
+
+    private Vector2? SeatOnScreen(SceneObject? student)
+    {
+        var desk = student == null ? null : DeskOf(student.Name);
+        return desk != null && desk.ChildCount > 1 ? Help.Hint.WorldToScreen(Host, desk.GetChild(1).Position) : null;
     }
 
     public void PlayHandAnim()

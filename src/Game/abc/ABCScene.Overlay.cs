@@ -11,7 +11,8 @@ public static partial class ABCScene
 {
     private static void BuildButtons(SceneObject canvas, ABCManager m)
     {
-        var circle = SceneKit.Button(canvas, "CircletheMatchingButton", ABCArt.CircleButton(), new Vector2(280, 900), m.showCircletheMatchingPanel);
+        // Clear of the back button in the corner.
+        var circle = SceneKit.Button(canvas, "CircletheMatchingButton", ABCArt.CircleButton(), new Vector2(340, 900), m.showCircletheMatchingPanel);
         circle.Owner.GetComponent<Image>()!.RaycastTarget = false;
         circle.Owner.SetActive(false);
         m.CircletheMatchingButton = circle.Owner;

@@ -52,7 +52,8 @@ public static partial class ABCScene
         var circle = ABCArt.AnswerCircle(270);
         for (int i = 0; i < 4; i++)
         {
-            var at = new Vector2(i % 2 == 0 ? 235 : 515, i < 2 ? 185 : -95);
+            // 310 px apart: 40 px between the answer rings.
+            var at = new Vector2(i % 2 == 0 ? 220 : 530, i < 2 ? 200 : -110);
             Deco(panel, "LetterCard" + (i + 1), ABCArt.Card("LetterCard", 250, Palette.Blue), at, new Vector2(250));
             var button = SceneKit.Button(panel, "Answer" + (i + 1), circle, at, m.ChooseAnswerCircle, new Vector2(270), centered: true);
             var ring = button.Owner.GetComponent<Image>()!;

@@ -49,6 +49,8 @@ public static partial class ABCScene
         m.FindLetterVoice = AbcSound.Library.Get("FindLetter");
         m.PopBalloonVoice = AbcSound.Library.Get("PopBalloon");
         m.TryAgainVoice = AbcSound.Library.Get("TryAgain");
+        m.help = Help.IdleHelp.Place(host);
+        Help.BackButton.ToScene(host, "LevelSelection");
         managerObject.AddComponent(m);
     }
 

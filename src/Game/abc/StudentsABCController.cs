@@ -42,5 +42,6 @@ public class StudentsABCController : ClassroomStudent<ABCManager>
         }
         Manager.FinalPS?.Play();
         SoundManager.instance?.PlayEffect(SoundManager.instance.LetsPlay);
+        Manager.help?.SetStep("TapPlay", Help.Hint.Tap(button));
     }
 }

@@ -13,6 +13,7 @@ public class HomeManager : Component
     public SceneObject? Title;
     public SceneObject? PrivacyPolicyPanal;
     public SceneObject? Canvas;
+    public Help.IdleHelp? help;
 
     protected override void OnStart()
     {
@@ -21,10 +22,14 @@ public class HomeManager : Component
         {
             PrivacyPolicyPanal?.SetActive(false);
             StartBanner();
+            AskToPlay();
+            // After "Let's play!".
+            CallLater(SayTapPlay, 1.6f);
         }
         else
         {
             PrivacyPolicyPanal?.SetActive(true);
+            AskForOk();
         }
         StartAnimations();
         ExitIsOk = true;
@@ -44,8 +49,20 @@ public class HomeManager : Component
         else ads.InitializeAds();
     }
 
+    private void AskToPlay() => help?.SetStep("TapPlay", Help.Hint.Tap(PlayButton));
+
+    private void AskForOk() => help?.SetStep("AskGrownUp", Help.Hint.Tap(PrivacyPolicyPanal?.FindChild("Board/OkButton")));
+
+    public void SayTapPlay()
+    {
+        if (PrivacyPolicyPanal != null && PrivacyPolicyPanal.ActiveSelf) return;
+        var clip = Audio.SoundLibrary.Default.Get("TapPlay");
+        if (clip != null) SoundManager.instance?.PlayEffect(clip);
+    }
+
     public void ShowLevelSelectionScene()
     {
+        help?.Clear();
         // The press that got here must not count twice.
         var pressed = Ui.CurrentSelection?.GetComponent<Image>();
         if (pressed != null) pressed.RaycastTarget = false;
@@ -64,6 +81,7 @@ public class HomeManager : Component
         ExitIsOk = false;
         PrivacyPolicyPanal?.SetActive(true);
         Canvas?.SetActive(false);
+        AskForOk();
     }
 
     public void PrivacyOkBtn()
@@ -74,6 +92,8 @@ public class HomeManager : Component
         Settings.SetInt("PrivacyPanelShown", 1);
         Settings.Flush();
         StartBanner();
+        AskToPlay();
+        CallLater(SayTapPlay, 0.4f);
     }
 
     public void ShowAds()

@@ -52,6 +52,7 @@ public static class HomeScene
         manager.Title = title.Owner;
         manager.PrivacyPolicyPanal = privacyPanel;
         manager.Canvas = canvas;
+        manager.help = Help.IdleHelp.Place(host);
 
         exit.playOfMainPage = play.Owner;
         exit.PrivacyOfMainPage = privacy.Owner;

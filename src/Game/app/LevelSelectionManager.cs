@@ -5,6 +5,7 @@ namespace Quorimel.Game.App;
 public class LevelSelectionManager : Component
 {
     public SceneObject? LevelSelectionButtons;
+    public Help.IdleHelp? help;
 
     // The activities load this screen while the back key is held; that same hold must not go on to home.
     private bool backFreeSinceStart;
@@ -24,6 +25,7 @@ public class LevelSelectionManager : Component
 
     public void LoadSelectedScene(string SceneName)
     {
+        help?.Clear();
         StartSequence(LoadScene(SceneName));
     }
 

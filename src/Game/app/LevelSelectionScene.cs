@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.Art;
 using Quorimel.Game.Common;
+using SkiaSharp;
 
 namespace Quorimel.Game.App;
 
@@ -40,9 +41,8 @@ public static class LevelSelectionScene
             b.Owner.LocalScale = new Vector3(0, 0, 1);
             b.Owner.AddComponent(new UIAnimator { tweenProperties = ButtonTweens(i) });
             // The word sits on a name plate across the frame's lower edge, like a label stuck on the picture.
-            var plate = SceneKit.Image(b.Owner, "Plate", GameArt.Get("PillButton"), new Vector2(0, -146), new Vector2(70 + 31 * word.Length, 86), centered: true);
             // Part of the button: a press on the plate below the frame still counts.
-            plate.Type = ImageType.Sliced;
+            var plate = SceneKit.Image(b.Owner, "Plate", Plate(70 + 31 * word.Length), new Vector2(0, -146), null, centered: true);
             var label = SceneKit.Label(b.Owner, "Label", word, new Vector2(0, -144), new Vector2(340, 70), 54, Color.White, centered: true, outline: 5);
             var padlock = SceneKit.Image(b.Owner, "Padlock", GameArt.Get("Padlock"), new Vector2(125, 95), centered: true);
             padlock.RaycastTarget = false;
@@ -52,8 +52,15 @@ public static class LevelSelectionScene
         }
 
         Tracing.TracingShelf.MarkLevelButton(buttons.FindChild("UppercaseAlbum"));
-        SceneKit.Button(screen, "BackButton", GameArt.Get("BackButton"), new Vector2(120, 120), manager.BackToHome);
+        Help.BackButton.Place(host, manager.BackToHome, click: false);
+        manager.help = Help.IdleHelp.Place(host);
+        manager.help.SetStep("SelectLevel", Help.Hint.Tap(buttons.FindChild(Levels[0].Scene)));
     }
+
+    // Each plate drawn whole at the size it is shown: a pill sliced smaller than its own corners showed pale seams.
+    private static Sprite Plate(int width) => GameArt.Variant("LevelPlate" + width, () =>
+        new Sprite("LevelPlate" + width, Texture.Draw("LevelPlate" + width, width, 86,
+            c => GameArt.Pill(c, new SKRect(5, 5, width - 5, 77), Palette.Orange, 4.5f))));
 
     // 0: the attention wobble every few seconds; 1: each button pops in, one after the other, when the screen opens.
     private static TweenProperties[] ButtonTweens(int i) => new[]

@@ -54,13 +54,12 @@ public static class ChoiceScene
         }
 
         var ui = SceneKit.ScreenCanvas(host, "Canvas", 0);
-        var back = SceneKit.Button(ui, "BackButton", GameArt.Get("BackButton"), new Vector2(110, 940), () =>
+        Help.BackButton.Place(host, () =>
         {
             SoundManager.instance?.PlayEffect(SoundManager.instance.buttonClick);
             host.LoadScene(1);
-        }, new Vector2(140, 140));
-        _ = back;
-        var coach = managerObject.AddComponent(new ChoiceCoach { manager = manager });
+        }, click: false);
+        var coach = managerObject.AddComponent(new ChoiceCoach { manager = manager, help = Help.IdleHelp.Place(host) });
         coach.hand = DrawingCoach.BuildHand(ui);
         // Built last, so the full-size picture stands over everything, the hand included.
         BuildGallery(ui, managerObject);
@@ -101,6 +100,7 @@ public sealed class ChoiceCoach : Component
 {
     public s6_Drawing? manager;
     public SceneObject? hand;
+    public Help.IdleHelp? help;
 
     protected override void OnStart()
     {
@@ -117,5 +117,6 @@ public sealed class ChoiceCoach : Component
             // The fingertip rests on the first card's lower right corner, so the picture stays in sight.
             DrawingCoach.PointAt(Host, hand, new Vector2(430 + 150, 735 - 90));
         }
+        help?.SetStep("ChoosePicture", Help.Hint.Tap(() => new Vector2(430, 735)));
     }
 }

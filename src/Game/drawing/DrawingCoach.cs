@@ -10,19 +10,20 @@ namespace Quorimel.Game.Drawing;
 
 // Shows a child who cannot read each step of the painting scene: a spoken line and the pointing hand on the
 // pop-up's button, then on a paint pot, then on the picture, then on the camera, then on the way on. The hand
-// comes back when the child has done nothing for a while.
+// comes back when the child has done nothing for a while (the game's idle help times it).
 public sealed class DrawingCoach : Component
 {
     public enum Step { Popup, Colour, Paint, Save, Next }
 
     public SceneObject? hand;
     public PaintCanvas? canvas;
-    public float idleRepeat = 9f;
+    public Help.IdleHelp? help;
     public const string PopupLine = "StartPainting";
 
     public Step step { get; private set; } = Step.Popup;
     private int _strokes;
-    private float _idle;
+    // A step said once already: its reminder says what to press now.
+    private Step? _said;
 
     public static SceneObject BuildHand(SceneObject ui)
     {
@@ -64,11 +65,13 @@ public sealed class DrawingCoach : Component
             canvas.GalleryStarted += () => hand?.SetActive(false);
         }
         CallLater(ShowStep, 1.2f);
+        help?.SetStep(ShowStep);
     }
 
     public void ShowStep()
     {
-        _idle = 0;
+        bool again = _said == step;
+        _said = step;
         switch (step)
         {
             // The pots are locked until the pop-up closes, so the first thing said is the tick the hand shows.
@@ -76,7 +79,7 @@ public sealed class DrawingCoach : Component
             case Step.Colour: Say("TapColour"); Point("ButtonColor" + 3); break;
             case Step.Paint: Say("PaintPicture"); PointAtCanvas(); break;
             case Step.Save: Say("SavePicture"); Point("capture"); break;
-            case Step.Next: Say("Saved"); Point("next"); break;
+            case Step.Next: Say(again ? "TapNext" : "Saved"); Point("next"); break;
         }
     }
 
@@ -86,7 +89,6 @@ public sealed class DrawingCoach : Component
 
     private void OnStroke()
     {
-        _idle = 0;
         hand?.SetActive(false);
         if (step == Step.Colour || step == Step.Paint) step = Step.Paint;
         // After a few strokes the camera is the next thing to show.
@@ -101,13 +103,6 @@ public sealed class DrawingCoach : Component
         hand?.SetActive(false);
         CancelCalls(nameof(ShowStep));
         CallLater(ShowStep, 0.6f);
-    }
-
-    protected override void OnStep()
-    {
-        if (Input.PointerHeld || Input.TouchCount > 0) { _idle = 0; return; }
-        _idle += Time.DeltaTime;
-        if (_idle >= idleRepeat) ShowStep();
     }
 
     private void Point(string target)

@@ -19,7 +19,9 @@ public static class DrawingScene
     public const int PotPitch = 126;
     public static readonly float[] PotColumns = { 92, 232 };
     public static readonly float[] ToolColumns = { 1688, 1828 };
-    public static readonly float[] Rows = { 822, 696, 570, 444, 318 };
+    // 120 px tools on a 140 px grid: 20 px between neighbours.
+    public static readonly float[] Rows = { 850, 710, 570, 430, 290 };
+    public static readonly Vector2 ToolSize = new(120, 120);
 
     public static void Build(GameHost host)
     {
@@ -104,13 +106,15 @@ public static class DrawingScene
             canvas.TakeShot();
         });
 
-        SceneKit.Button(panel, "BackButton", GameArt.Get("BackButton"), new Vector2(92, 955), () =>
+        // Out of the saved pictures, like the tools.
+        Help.BackButton.Place(host, () =>
         {
             SoundManager.instance?.PlayEffect(SoundManager.instance.buttonClick);
             host.LoadScene(ChoiceScene.Name);
-        }, new Vector2(130, 130));
+        }, click: false).Owner.AddComponent(new NotInPictures());
+        coach.help = Help.IdleHelp.Place(host);
 
-        var next = SceneKit.Button(ui, "next", GameArt.Get("NextButton"), new Vector2(1828, 955), () => { }, new Vector2(130, 130));
+        var next = SceneKit.Button(ui, "next", GameArt.Get("NextButton"), new Vector2(1828, 990), () => { }, new Vector2(120, 120));
         var gate = next.Owner.AddComponent(new KitButton());
         next.OnClick(() =>
         {
@@ -144,7 +148,7 @@ public static class DrawingScene
 
     private static Toggle ToolToggle(SceneObject parent, string name, string picture, float x, float y, bool on = false)
     {
-        var img = SceneKit.Image(parent, name, GameArt.Get(picture), new Vector2(x, y), new Vector2(124, 124));
+        var img = SceneKit.Image(parent, name, GameArt.Get(picture), new Vector2(x, y), ToolSize);
         var ring = SceneKit.Image(img.Owner, "Chosen", GameArt.Get("ToolRing"), Vector2.Zero, new Vector2(140, 140), centered: true);
         ring.RaycastTarget = false;
         var t = img.Owner.AddComponent(new Toggle { Graphic = ring.Owner });
@@ -155,14 +159,16 @@ public static class DrawingScene
 
     private static Button ToolButton(SceneObject parent, string name, string picture, float x, float y, Action click)
     {
-        var b = SceneKit.Button(parent, name, GameArt.Get(picture), new Vector2(x, y), click, new Vector2(124, 124));
+        var b = SceneKit.Button(parent, name, GameArt.Get(picture), new Vector2(x, y), click, ToolSize);
         b.Owner.AddComponent(new LockedPress());
         return b;
     }
 
     private static Slider BuildSlider(SceneObject parent)
     {
-        var track = SceneKit.Image(parent, "SliderBrushSize", GameArt.Get("SliderTrack"), new Vector2(1758, 188), new Vector2(280, 70));
+        // The touch area is taller than the track, which keeps its shape inside it.
+        var track = SceneKit.Image(parent, "SliderBrushSize", GameArt.Get("SliderTrack"), new Vector2(1758, 188), new Vector2(280, 120));
+        track.PreserveAspect = true;
         var knob = SceneKit.Image(track.Owner, "Handle", GameArt.Get("SliderKnob"), Vector2.Zero, new Vector2(70, 70), centered: true);
         knob.RaycastTarget = false;
         return track.Owner.AddComponent(new Slider { Handle = knob.Owner });

@@ -178,7 +178,8 @@ public static partial class KitchenCookingScene
         }
 
         var canvas = SceneKit.ScreenCanvas(h, "KitchenCookingCanvas", 0);
-        SceneKit.Button(canvas, "BackButton", KitchenArt.Get("BackButton"), new Vector2(120, 960), b.Flow.Leave);
+        Help.BackButton.Place(h, b.Flow.Leave, click: false);
+        b.Flow.help = Help.IdleHelp.Place(h);
         var dots = new Image[3];
         for (int i = 0; i < 3; i++)
         {

@@ -25,7 +25,6 @@ public sealed class CookingTask
 public sealed class KitchenFlow : Component
 {
     public const float BakeSeconds = 4f;
-    public const float IdleSeconds = 8f;
 
     public int dish;
     public Scene2? scene2;
@@ -46,13 +45,12 @@ public sealed class KitchenFlow : Component
     public SceneObject? cakeTray;
     public ParticleEffect? confetti;
     public Image[] stepDots = Array.Empty<Image>();
+    public Help.IdleHelp? help;
 
     private int _stage;
     private CookingTask? _current;
     private bool _stageDone;
     private bool _finished;
-    private float _idle;
-    private int _prompts;
     private double _quietUntil;
     private int _cheer;
     private int _sunk;
@@ -71,6 +69,7 @@ public sealed class KitchenFlow : Component
 
     protected override void OnStart()
     {
+        help?.SetStep(Remind);
         // A dish left half-baked earlier must not start with the cake already due out of the oven.
         GameManager.Instance.cakeCheck = false;
         foreach (var d in items) Hook(d);
@@ -129,7 +128,6 @@ public sealed class KitchenFlow : Component
         for (int i = 0; i < stepDots.Length; i++) stepDots[i].Color = i == stage ? Color.White : new Color(1, 1, 1, 0.35f);
         _current = null;
         _stageDone = false;
-        _prompts = 0;
         _quietUntil = Math.Max(_quietUntil, Time.SceneTime + 0.6);
     }
 
@@ -168,9 +166,6 @@ public sealed class KitchenFlow : Component
     {
         if (Input.BackDown) { Leave(); return; }
         if (_finished) return;
-        if (Input.PointerDown) { _idle = 0; _prompts = 0; }
-        else _idle += Time.DeltaTime;
-
         for (int i = 0; i < items.Count; i++)
         {
             var d = items[i];
@@ -195,13 +190,14 @@ public sealed class KitchenFlow : Component
             _current = next;
             Announce(next);
         }
-        if (_idle > IdleSeconds && _prompts < 2)
-        {
-            _idle = 0;
-            _prompts++;
-            if (_current != null && !_current.Done()) Announce(_current);
-            else if (_stageDone && _stage < 2) PointAtNext();
-        }
+    }
+
+    // The game's idle help times this (8 s untouched, at most every 15 s): the step's line and hand again.
+    public void Remind()
+    {
+        if (_finished || Time.SceneTime < _quietUntil) return;
+        if (_current != null && !_current.Done()) Announce(_current);
+        else if (_stageDone && _stage < 2) PointAtNext();
     }
 
     private static CookingTask? FirstUndone(List<CookingTask> list)

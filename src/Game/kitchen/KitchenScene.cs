@@ -47,7 +47,8 @@ public static class KitchenScene
             b.OnClick(() => menu.Choose(dish, card, spoken));
             menu.cards.Add(card);
         }
-        SceneKit.Button(canvas, "BackButton", KitchenArt.Get("BackButton"), new Vector2(120, 960), menu.BackToLevels);
+        Help.BackButton.Place(canvas.Host, menu.BackToLevels, click: false);
+        menu.help = Help.IdleHelp.Place(canvas.Host);
     }
 }
 
@@ -58,6 +59,7 @@ public sealed class KitchenMenu : Component
     public AudioClip? click;
     public List<SceneObject> cards = new();
     public float loadDelay = 1f;
+    public Help.IdleHelp? help;
     private bool _chosen;
 
     protected override void OnStart()
@@ -69,13 +71,8 @@ public sealed class KitchenMenu : Component
         }
         CallLater(SayWelcome, 0.4f);
         CallRepeating(Wobble, 3f, 3f);
-        CallLater(Remind, 14f);
-    }
-
-    // Once, if no dish has been chosen for a while: the question again.
-    public void Remind()
-    {
-        if (!_chosen) SayWelcome();
+        // Untouched for a while: the question again and the hand on a dish.
+        if (cards.Count > 0) help?.SetStep(welcome, Help.Hint.Tap(cards[0]));
     }
 
     public void SayWelcome() => SoundManager.instance?.PlayEffect(welcome);
@@ -97,6 +94,7 @@ public sealed class KitchenMenu : Component
     {
         if (_chosen) return;
         _chosen = true;
+        help?.Clear();
         SoundManager.instance?.PlayEffect(click);
         SoundManager.instance?.PlayEffect(spoken);
         Tweens.Remove(card, TweenKind.Scale);

@@ -30,24 +30,19 @@ public partial class MathSceneManager
     private int _wrongTries;
     private int _questionReminders;
 
-    private const float IdleSeconds = 9f;
-    private const int MostReminders = 4;
-
     // 0: no panel open, 1: sums, 2: counting.
     private int _panel;
     private int _questions;
     private readonly Queue<(AudioClip Line, float Pause)> _lines = new();
     private Sequence? _speech;
     private AudioSource? _voice;
-    private double _touchedAt;
-    private int _reminders;
     private readonly Dictionary<SceneObject, int> _countOrder = new();
 
     private void StartGuidance()
     {
-        _touchedAt = Time.SceneTime;
         CallLater(FirstCleanUpHint, 2.6f);
-        CallRepeating(RemindIfIdle, 1f, 1f);
+        // The game's idle help times the reminders: 8 s untouched, at most every 15 s.
+        help?.SetStep(Remind);
     }
 
     private void FirstCleanUpHint()
@@ -55,12 +50,6 @@ public partial class MathSceneManager
         if (garbagecounter > 0) return;
         Say(CleanUpVoice);
         ShowGarbageHint();
-    }
-
-    private void Touched()
-    {
-        _touchedAt = Time.SceneTime;
-        _reminders = 0;
     }
 
     /// Says the lines one after the other at once: what was being said stops, so a tap is answered straight
@@ -234,14 +223,6 @@ public partial class MathSceneManager
     }
 
     public void HideCarryHint() => CarryHint?.SetActive(false);
-
-    private void RemindIfIdle()
-    {
-        if (Time.SceneTime - _touchedAt < IdleSeconds || _reminders >= MostReminders || Input.PointerHeld) return;
-        _touchedAt = Time.SceneTime;
-        _reminders++;
-        Remind();
-    }
 
     /// Says again what to do now, and shows it where a hand can.
     public void Remind()

@@ -73,7 +73,6 @@ public partial class MathSceneManager : ClassroomManager
 
     protected override void OnStep()
     {
-        if (Input.PointerDown) Touched();
         ClassroomDragStep();
         StepLid();
     }

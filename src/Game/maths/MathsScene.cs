@@ -159,8 +159,8 @@ public static partial class MathsScene
     // On top of everything, so a child can always leave, even while a panel or the loading bar is up.
     private static void BuildBackButton(GameHost host, MathSceneManager m)
     {
-        var top = SceneKit.ScreenCanvas(host, "BackCanvas", 40);
-        SceneKit.Button(top, "BackButton", GameArt.Get("BackButton"), new Vector2(110, 975), m.BackToLevelSelection, new Vector2(150, 150));
+        Help.BackButton.Place(host, m.BackToLevelSelection, click: false);
+        m.help = Help.IdleHelp.Place(host);
     }
 
     private static void FillVoices(MathSceneManager m, SoundLibrary voices)

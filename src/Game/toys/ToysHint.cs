@@ -4,97 +4,73 @@ using Quorimel.Game.App;
 
 namespace Quorimel.Game.Toys;
 
-// When the child has not touched the screen for a while, a hand shows the next move of the open activity (a toy to
-// its shadow, an object to its letter, a part to its place) and the activity's line is said again. It rests after a
-// few showings until the next touch, so a screen nobody touches goes still.
+// The toys room's steps for the game's idle help: when the child has not touched the screen for a while, the hand
+// shows the next move of the open activity (a toy to its shadow, an object to its letter, a part to its place, the
+// next button) and the activity's line is said again.
 public class ToysHint : Component
 {
     public ToysManager? Manager;
-    public SceneObject? Hand;
+    public Help.IdleHelp? Help;
     public AudioClip? TapButtonVoice;
-    public float FirstAfter = 6f;
-    public float Every = 10f;
-    public int Showings = 3;
-    public float MoveTime = 1.4f;
+    public AudioClip? TapNextVoice;
 
-    private float _idle;
-    private float _next;
-    private int _shown;
-    private bool _showing;
-    private float _t;
-    private Vector2 _from, _to;
+    private AudioClip? _voice;
+    private bool _tapsButton;
+    private Help.Hint? _move, _button, _next;
     private SceneObject? _lineFrom;
+    private bool _drawing;
 
+    // The room's steps for the game's idle help: each frame the open activity's line and its next move.
     protected override void OnStart()
     {
-        _next = FirstAfter;
-        Hand?.SetActive(false);
+        _move = Game.Help.Hint.Drag(() => NextMove(out var from, out _) ? from : null, () => NextMove(out _, out var to) ? to : null);
+        _button = Game.Help.Hint.Tap(() => Game.Help.Hint.OnScreen(Manager?.IndicatorHand));
+        _next = Game.Help.Hint.Tap(() => Game.Help.Hint.OnScreen(Manager?.NextButton));
     }
 
     protected override void OnStep()
     {
-        if (Input.PointerDown)
-        {
-            _idle = 0;
-            _next = FirstAfter;
-            _shown = 0;
-            Stop();
-            return;
-        }
-        _idle += Time.DeltaTime;
-        if (_showing)
-        {
-            Animate();
-            return;
-        }
-        if (_idle < _next || _shown >= Showings) return;
-        _next = _idle + Every;
-        _shown++;
-        Show();
-    }
-
-    private void Show()
-    {
         var m = Manager;
-        if (m == null || Host.MainCamera == null) return;
-        if (m.IndicatorHand != null && m.IndicatorHand.ActiveInHierarchy)
+        if (m == null || Help == null || Host.MainCamera == null) return;
+        bool button = m.IndicatorHand != null && m.IndicatorHand.ActiveInHierarchy;
+        var voice = button ? TapButtonVoice : StageVoice(m);
+        if (voice != _voice || button != _tapsButton)
         {
-            // The pulsing hand already marks the button; say what to do.
-            SoundManager.instance?.PlayEffect(TapButtonVoice);
-            return;
+            _voice = voice;
+            _tapsButton = button;
+            if (voice == null) Help.Clear();
+            else Help.SetStep(voice, button ? _button : voice == TapNextVoice ? _next : _move);
         }
-        if (!NextMove(m, out _from, out _to, out var voice)) return;
-        SoundManager.instance?.PlayEffect(voice);
-        _showing = true;
-        _t = 0;
-        Hand!.SetActive(true);
-        Hand.Position = new Vector3(_from, 0);
+        DrawLine();
     }
 
-    private void Animate()
+    // In the letters game the line follows the hand from the picture, as the child's finger would draw it.
+    private void DrawLine()
     {
-        _t += Time.DeltaTime;
-        float k = Math.Clamp((_t - 0.3f) / MoveTime, 0, 1);
-        k = k * k * (3 - 2 * k);
-        var p = Vector2.Lerp(_from, _to, k);
-        Hand!.Position = new Vector3(p, 0);
         var line = Manager?.MatchingLine;
-        if (line != null && _lineFrom != null && line.Owner.ActiveInHierarchy)
+        if (line == null) return;
+        bool show = Help!.HandShowing && _lineFrom != null && line.Owner.ActiveInHierarchy && Help.StepKind == Game.Help.HintKind.Drag && _voice == Manager!.LettersVoice;
+        if (show)
         {
+            var p = Help.hand!.Owner.Position;
             line.Enabled = true;
-            line.SetPosition(0, _lineFrom.Position);
-            line.SetPosition(1, Host.MainCamera!.ScreenToWorld(new Vector3(p, 0)) with { Z = 0 });
+            line.SetPosition(0, _lineFrom!.Position);
+            line.SetPosition(1, Host.MainCamera!.ScreenToWorld(new Vector3(p.X, p.Y, 0)) with { Z = 0 });
+            _drawing = true;
         }
-        if (_t > MoveTime + 0.9f) Stop();
+        else if (_drawing)
+        {
+            line.Enabled = false;
+            _drawing = false;
+        }
     }
 
-    private void Stop()
-    {
-        _showing = false;
-        Hand?.SetActive(false);
-        if (Manager?.MatchingLine != null) Manager.MatchingLine.Enabled = false;
-        _lineFrom = null;
-    }
+    private AudioClip? StageVoice(ToysManager m) =>
+        m.ShadowObjs is { ActiveInHierarchy: true } ? m.ShadowsVoice
+        : m.LettersPlusObjs is { ActiveInHierarchy: true } ? m.LettersVoice
+        : m.Drum is { ActiveInHierarchy: true } ? m.DrumVoice
+        : m.PlayableDrum is { ActiveInHierarchy: true } && m.NextButton?.GetComponent<Button>() is { Interactable: true } ? TapNextVoice
+        : null;
 
     private Vector2 Screen(Vector3 world)
     {
@@ -102,13 +78,13 @@ public class ToysHint : Component
         return new Vector2(s.X, s.Y);
     }
 
-    private bool NextMove(ToysManager m, out Vector2 from, out Vector2 to, out AudioClip? voice)
+    private bool NextMove(out Vector2 from, out Vector2 to)
     {
         from = to = default;
-        voice = null;
+        var m = Manager;
+        if (m == null || Host.MainCamera == null) return false;
         if (m.ShadowObjs is { ActiveInHierarchy: true } && m.DragableObjs != null && m.staticObjs != null)
         {
-            voice = m.ShadowsVoice;
             foreach (var toy in m.DragableObjs.Children)
             {
                 if (!toy.ActiveSelf) continue;
@@ -125,7 +101,6 @@ public class ToysHint : Component
         }
         if (m.LettersPlusObjs is { ActiveInHierarchy: true } && m.Toys != null && m.Letters != null)
         {
-            voice = m.LettersVoice;
             foreach (var item in m.Toys.Children)
             {
                 if (item.GetComponent<MatchingObjs>() == null || item.ChildCount == 0) continue;
@@ -143,7 +118,6 @@ public class ToysHint : Component
         }
         if (m.Drum is { ActiveInHierarchy: true })
         {
-            voice = m.DrumVoice;
             foreach (var part in new[] { m.DrumPart1, m.DrumPart2, m.DrumPart3 })
             {
                 if (part == null || part.GetComponent<Button>() is not { Enabled: true }) continue;
@@ -163,9 +137,8 @@ public class ToysHint : Component
         if (m.PlayableDrum is { ActiveInHierarchy: true } && m.NextButton != null && m.NextButton.GetComponent<Button>() is { Interactable: true })
         {
             // The hand taps towards the next button.
-            voice = TapButtonVoice;
             to = new Vector2(m.NextButton.Position.X, m.NextButton.Position.Y);
-            from = to + new Vector2(160, -160);
+            from = to;
             return true;
         }
         return false;

@@ -54,7 +54,9 @@ public static partial class ToysRoomScene
         (m.StringsParent, m.huksParent) = (wire, huks);
 
         var parts = WorldCanvas(host, drum, "DrumParts", 60);
-        m.DrumPart1 = PartButton(parts, "DrumUpperPart", GameArt.Get("NewDrumTop"), new Vector2(520, 270), new Vector2(300, 89), new DrumUpperPartController { CurrentlySelectedLayer = 1 << DrumTopLayer });
+        m.DrumPart1 = PartButton(parts, "DrumUpperPart", GameArt.Get("NewDrumTop"), new Vector2(520, 270), new Vector2(300, 130), new DrumUpperPartController { CurrentlySelectedLayer = 1 << DrumTopLayer });
+        // A touch area taller than the flat drum top, which keeps its shape inside it.
+        m.DrumPart1.GetComponent<Image>()!.PreserveAspect = true;
         m.DrumPart2 = PartButton(parts, "SideWire", GameArt.Get("SideWire"), new Vector2(520, 10), new Vector2(180), new StringController { CurrentlySelectedLayer = 1 << StringLayer });
         m.DrumPart3 = PartButton(parts, "Screw", GameArt.Get("Screw"), new Vector2(520, -250), new Vector2(180), new HukController { CurrentlySelectedLayer = 1 << HookLayer });
         drum.SetActive(false);
@@ -177,8 +179,7 @@ public static partial class ToysRoomScene
 
     private static void BuildHud(GameHost host, ToysManager m)
     {
-        var hud = SceneKit.ScreenCanvas(host, "HudCanvas", 35);
-        SceneKit.Button(hud, "BackButton", GameArt.Get("BackButton"), new Vector2(110, 970), m.BackToLevels, new Vector2(140));
+        Help.BackButton.Place(host, m.BackToLevels, click: false);
     }
 }
 
@@ -186,12 +187,7 @@ public static partial class ToysRoomScene
 {
     private static void BuildHint(GameHost host, ToysManager m)
     {
-        var canvas = SceneKit.ScreenCanvas(host, "HintCanvas", 40);
-        var sprite = GameArt.Get("PointingHand");
-        var img = SceneKit.Image(canvas, "HintHand", sprite, Vector2.Zero, sprite.PixelSize);
-        img.RaycastTarget = false;
-        img.Rect.Pivot = sprite.Pivot;
         var hint = host.CreateObject("ToysHint");
-        hint.AddComponent(new ToysHint { Manager = m, Hand = img.Owner, TapButtonVoice = ToysSound.Library.Get("TapPlay") });
+        hint.AddComponent(new ToysHint { Manager = m, Help = Help.IdleHelp.Place(host), TapButtonVoice = ToysSound.Library.Get("TapPlay"), TapNextVoice = ToysSound.Library.Get("TapNext") });
     }
 }

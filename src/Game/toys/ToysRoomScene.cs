@@ -37,7 +37,8 @@ public static partial class ToysRoomScene
         shelf.RaycastTarget = false;
         m.FinalToys = shelf.Owner;
         m.FinalToysSP = GameArt.Get("ToyShelfFull");
-        RoomToy(room, "RoomTeddy", "ToysRoomTeddy", new Vector2(1725, 305), "teddy");
+        // Clear of the letters game's last letter by 20 px.
+        RoomToy(room, "RoomTeddy", "ToysRoomTeddy", new Vector2(1765, 305), "teddy");
         RoomToy(room, "RoomBall", "ToysRoomBall", new Vector2(145, 135), "ball");
 
         var canvas = SceneKit.ScreenCanvas(host, "Canvas", 0);
@@ -59,7 +60,7 @@ public static partial class ToysRoomScene
         m.DrumVoice = ToysSound.Library.Get("ToysDrum");
         m.DrumPlayVoice = ToysSound.Library.Get("ToysDrumPlay");
         m.WellDoneVoice = ToysSound.Library.Get("WellDone");
-        m.MissSound = ToysSound.Library.Get("ToyBoing");
+        m.MissSound = ToysSound.Library.Get(Help.GoingBack.BoopName);
         m.PickSound = ToysSound.Library.Get("Pop");
         foreach (var (name, _) in ToysArt.ToyPictures)
             if (ToysSound.Library.Get(name) is { } clip) m.ToyNames[name] = clip;
@@ -145,7 +146,8 @@ public static partial class ToysRoomScene
         m.DrumRepairingButton.SetActive(false);
     }
 
-    private static Vector2 ToyAt(int i) => new(215 + (i % 4) * 190, i < 4 ? 650 : 390);
+    // 200 px apart: 20 px between neighbouring toys.
+    private static Vector2 ToyAt(int i) => new(215 + (i % 4) * 200, i < 4 ? 650 : 390);
 
     private static Vector2 ShadowAt(int i) => new(1135 + (i % 4) * 190, i < 4 ? 650 : 390);
 

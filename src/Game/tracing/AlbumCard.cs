@@ -12,10 +12,12 @@ public class AlbumManager : Component
     public List<AlbumCard> cards = new();
     public AudioClip? clickSound;
     public AudioClip? voice;
+    public Help.IdleHelp? help;
 
     protected override void OnStart()
     {
         if (voice != null) CallLater(SayChooseLetter, 0.6f);
+        help?.SetStep(voice, Help.Hint.Tap(NextOpenCard()?.Owner));
         // The letter traced last greets the child with a little hop.
         int last = catalogue?.lastSelectedGroup ?? -1;
         if (catalogue != null && AlbumEntry.selectedShape != null && last >= 0 && last < cards.Count)
@@ -24,6 +26,9 @@ public class AlbumManager : Component
             Tweens.Scale(o, new Vector3(1.12f), 0.35f).SetDelay(0.3f).SetEase(Ease.InOutSine).SetLoopPingPong();
         }
     }
+
+    // The open letter to trace next: the last open card (the newest letter unlocked).
+    public AlbumCard? NextOpenCard() => cards.LastOrDefault(c => !c.locked);
 
     private void SayChooseLetter() => Host.Audio.PlayClipAtPoint(voice, Vector3.Zero, 1f);
 
@@ -45,6 +50,7 @@ public class AlbumCard : Component
     // Drawn in the colours it was traced with (false: the pale letter of one never finished).
     public bool coloured;
     public AlbumManager? album;
+    public AudioClip? lockedSound;
 
     public int Shakes { get; private set; }
 
@@ -54,6 +60,7 @@ public class AlbumCard : Component
         if (locked)
         {
             Shakes++;
+            if (lockedSound != null) Host.Audio.PlayClipAtPoint(lockedSound, Vector3.Zero, 1f);
             Tweens.Remove(Owner);
             Owner.LocalEulerAngles = Vector3.Zero;
             Owner.LocalScale = Vector3.One;
@@ -62,6 +69,7 @@ public class AlbumCard : Component
             return;
         }
         album?.Click();
+        album?.help?.Clear();
         AlbumEntry.selectedShape = entry;
         Host.LoadScene(TracingScene.Name);
     }

@@ -44,7 +44,8 @@ public static class AlbumScene
         });
 
         var escape = host.CreateObject("EscapeEvent").AddComponent(new EscapeEvent { sceneName = "LevelSelection" });
-        SceneKit.Button(hud, "BackButton", GameArt.Get("BackButton"), new Vector2(190, 935), () => album.Back(escape), new Vector2(130, 130));
+        Help.BackButton.Place(host, () => album.Back(escape), click: false);
+        album.help = Help.IdleHelp.Place(host);
 
         var stars = new Image[3];
         var summary = SceneKit.Element(hud, "StarsAVG", new Vector2(1460, 940), new Vector2(360, 110));
@@ -97,10 +98,11 @@ public static class AlbumScene
         bool locked = entry.ID != 1 && store.IsLocked(entry.ID);
         var letter = book.Shapes[entry.ID - 1];
 
-        // A book of ten has room for bigger cards.
+        // A book of ten has room for bigger cards; 140 wide on a 160 pitch leaves 20 px between neighbours (the
+        // height stays, for the tall small letters).
         float size = book.CardScale;
-        var cardImage = SceneKit.Image(hud, "Card-" + letter.Letter, TracingArt.Card(locked, size), at, new Vector2(150, 205) * size);
-        var card = cardImage.Owner.AddComponent(new AlbumCard { entry = entry, locked = locked, album = album });
+        var cardImage = SceneKit.Image(hud, "Card-" + letter.Letter, TracingArt.Card(locked, size), at, new Vector2(140, 205) * size);
+        var card = cardImage.Owner.AddComponent(new AlbumCard { entry = entry, locked = locked, album = album, lockedSound = SoundLibrary.Default.Get("Locked") });
         cardImage.Owner.AddComponent(new Button()).OnClick(card.Press);
 
         var colours = new List<Color?>();

@@ -13,6 +13,7 @@ public class Timer : Component
     private bool isRunning;
     private float timeCounter;
     private float sleepTime;
+    private bool paused;
 
     public bool IsRunning => isRunning;
     public float TimeCounter => timeCounter;
@@ -33,6 +34,7 @@ public class Timer : Component
 
     public void StartCounting()
     {
+        paused = false;
         if (isRunning) return;
         timeCounter = 0;
         sleepTime = 0.01f;
@@ -58,8 +60,14 @@ public class Timer : Component
         StartCounting();
     }
 
+    // A question open over the letter is not time spent tracing.
+    public void Pause() => paused = true;
+    public void Resume() => paused = false;
+    public bool IsPaused => paused;
+
     public void Wait()
     {
+        if (paused) return;
         timeCounter += sleepTime;
         timeInSeconds = (int)timeCounter;
         if (uiText != null) uiText.Value = timeInSeconds.ToString(CultureInfo.InvariantCulture);

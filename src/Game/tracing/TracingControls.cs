@@ -76,6 +76,7 @@ public class TracingControls : Component
             return;
         }
         gameManager.DisableGameManager();
+        gameManager.timer?.Pause();
         Host.Find("ResetConfirmDialog", true)?.GetComponent<Dialog>()?.Show();
     }
 
@@ -99,6 +100,7 @@ public class TracingControls : Component
         var pressed = Host.Find(button, true);
         pressed?.GetComponentInParent<Dialog>()?.Hide();
         gameManager?.EnableGameManager();
+        gameManager?.timer?.Resume();
     }
 
     public void Back()

@@ -48,14 +48,14 @@ public static class TracingScene
         var shapeOrder = SceneKit.Label(hud, "ShapeOrder", "", new Vector2(1640, 995), new Vector2(260, 90), 64, ink, outline: 4);
         shapeOrder.OutlineColor = Color.FromHex("#3B2A3F");
 
-        var pictureFrame = SceneKit.Image(hud, "PictureFrame", GameArt.Get("Panel"), new Vector2(330, 575), new Vector2(340, 420));
+        var pictureFrame = SceneKit.Image(hud, "PictureFrame", GameArt.Get("Panel"), new Vector2(300, 575), new Vector2(340, 420));
         pictureFrame.Type = ImageType.Sliced;
-        var picture = SceneKit.Image(hud, "ShapePicture", null, new Vector2(330, 625), new Vector2(280, 280));
+        var picture = SceneKit.Image(hud, "ShapePicture", null, new Vector2(300, 625), new Vector2(280, 280));
         picture.PreserveAspect = true;
         // The whole card answers a press, so the picture lets it through.
         picture.RaycastTarget = false;
         // The word keeps inside the card's cream, clear of its rim: long words ("empty plate") shrink to fit.
-        var word = SceneKit.Label(hud, "ShapeWord", "", new Vector2(330, 425), new Vector2(WordWidth, 80), 58, ink);
+        var word = SceneKit.Label(hud, "ShapeWord", "", new Vector2(300, 425), new Vector2(WordWidth, 80), 58, ink);
 
         var progress = BuildTimeBar(hud, out var timerLabel);
 
@@ -76,7 +76,7 @@ public static class TracingScene
         controls.voices = sounds;
         controls.picture = picture;
 
-        SceneKit.Button(hud, "BackButton", GameArt.Get("BackButton"), new Vector2(165, 985), controls.Back, new Vector2(140, 140));
+        Help.BackButton.Place(host, controls.Back, click: false);
         SceneKit.Button(hud, "PreviousButton", GameArt.Get("PreviousButton"), new Vector2(565, 575), controls.Previous, new Vector2(150, 150));
         var next = SceneKit.Button(hud, "NextButton", GameArt.Get("NextButton"), new Vector2(1360, 575), controls.Next, new Vector2(150, 150));
         var nextAnimator = next.Owner.AddComponent(new Animator());
@@ -122,6 +122,7 @@ public static class TracingScene
         var escape = host.CreateObject("EscapeEvent");
         escape.AddComponent(new EscapeEvent { loadShapesManagerSceneName = true });
         controls.escape = escape.GetComponent<EscapeEvent>();
+        manager.AddComponent(new Help.TracingHelp { help = Help.IdleHelp.Place(host), game = gm, resetDialog = hud.FindChild("ResetConfirmDialog")?.GetComponent<Dialog>(), nextButton = next.Owner, traceLine = controls.voice, nextLine = sounds.Get("TapNextArrow") });
     }
 
     private static TracingProgressBar BuildTimeBar(SceneObject hud, out Text timerLabel)
@@ -196,11 +197,14 @@ public static class TracingScene
     {
         var list = new List<PencilSwatch>();
         var colours = Palette.Crayons;
-        float spacing = 100, x0 = 960 - spacing * (colours.Length - 1) / 2f;
+        // The chosen crayon grows by an eighth: 20 px stay between it and its neighbours.
+        float spacing = 155, x0 = 960 - spacing * (colours.Length - 1) / 2f;
         for (int i = 0; i < colours.Length; i++)
         {
             var sprite = TracingArt.Pencil(colours[i]);
-            var img = SceneKit.Image(hud, "Pencil" + (i + 1), sprite, new Vector2(x0 + i * spacing, 95), new Vector2(77, 175));
+            // The touch area is wider than the crayon picture, which keeps its shape.
+            var img = SceneKit.Image(hud, "Pencil" + (i + 1), sprite, new Vector2(x0 + i * spacing, 100), new Vector2(120, 180));
+            img.PreserveAspect = true;
             var pencil = img.Owner.AddComponent(new PencilSwatch { value = TracingArt.FromSk(colours[i]) });
             var button = img.Owner.AddComponent(new Button());
             button.OnClick(() => controls.ChoosePencil(pencil));

@@ -107,8 +107,9 @@ public class AbcSeatingTests
         Assert.All(AbcClassroom.DeskNames, d => Assert.Equal(Vector3.One, c.Desk(d).LocalScale));
 
         c.Game.Release();
-        Assert.Equal(start, other.Position);
         Assert.Null(c.Manager.SelectedReference);
+        c.Game.Wait(Game.Help.GoingBack.Seconds + 0.05f);
+        Assert.Equal(start, other.Position);
     }
 
     [Theory]
@@ -194,8 +195,11 @@ public class AbcSeatingTests
         Assert.Contains(c.Host.Tweens.Active, t => t.Target == desk && t.Kind == TweenKind.Scale && !t.IsDone);
 
         c.Game.Release();
-        Assert.Equal(start, figure.Position);
+        // A wrong drop goes home with a little bounce.
+        Assert.True(Game.Help.GoingBack.IsGoing(figure));
         Assert.Equal(Vector3.One, desk.LocalScale);
+        c.Game.Wait(Game.Help.GoingBack.Seconds + 0.05f);
+        Assert.Equal(start, figure.Position);
         Assert.False(figure.GetComponent<StudentsABCController>()!.StartWorking);
         c.Game.Frames(3);
         Assert.Equal(Vector3.One, desk.LocalScale);

@@ -127,16 +127,20 @@ public class KitchenStepTests
 public class KitchenMenuTests
 {
     [Fact]
-    public void The_dish_choice_asks_which_dish_and_asks_again_once_when_nothing_is_chosen()
+    public void The_dish_choice_asks_which_dish_and_asks_again_8_s_untouched_then_every_15_s()
     {
         using var k = new KitchenPlay(boot: KitchenScene.Name);
         k.Game.Wait(1f);
         Assert.Equal(1, k.Host.Sounds.Count(s => s.Clip == "KitchenWelcome"));
         Assert.All(new[] { "DishSoup", "DishSalad", "DishCake", "DishPancakes" }, n => Assert.Equal(Vector3.One, k.Get(n).LocalScale));
-        k.Game.Wait(14f);
+        k.Game.Wait(Game.Help.IdleHelp.IdleSeconds - 1.3f);
+        Assert.Equal(1, k.Host.Sounds.Count(s => s.Clip == "KitchenWelcome"));
+        k.Game.Wait(0.6f);
         Assert.Equal(2, k.Host.Sounds.Count(s => s.Clip == "KitchenWelcome"));
-        k.Game.Wait(20f);
+        k.Game.Wait(Game.Help.IdleHelp.RepeatSeconds - 0.6f);
         Assert.Equal(2, k.Host.Sounds.Count(s => s.Clip == "KitchenWelcome"));
+        k.Game.Wait(0.6f);
+        Assert.Equal(3, k.Host.Sounds.Count(s => s.Clip == "KitchenWelcome"));
         Assert.Equal("Kitchen", k.Game.Scene);
     }
 

@@ -87,7 +87,11 @@ public class MathsCleanUpTests
         c.Game.Move(new Vector2(c.Game.Input.MousePosition.X, Away.Y), 30);
         c.Game.Move(Away, 40);
         Assert.NotEqual(start, item.Position);
+        int sounds = c.Game.Host.Sounds.Count;
         c.Game.Release();
+        // A wrong drop boops and goes home with a little bounce.
+        Assert.Contains(c.Game.SoundsSince(sounds), s => s.Clip == Game.Help.GoingBack.BoopName);
+        c.Game.Wait(Game.Help.GoingBack.Seconds + 0.05f);
         Assert.Equal(start, item.Position);
         Assert.True(item.ActiveSelf);
         Assert.Null(c.Manager.SelectedReference);

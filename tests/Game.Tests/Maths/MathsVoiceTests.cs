@@ -24,7 +24,7 @@ public class MathsVoiceTests
 
         // Nothing touched for a while: it is said and shown again.
         Assert.True(c.Game.WaitUntil(() => c.SoundCount("CleanUp") == 2, 8f));
-        Assert.InRange(c.Host.Time.SceneTime, 9, 10.5);
+        Assert.InRange(c.Host.Time.SceneTime, Game.Help.IdleHelp.IdleSeconds, 10.5);
         Assert.True(c.Manager.CarryHint.ActiveSelf);
     }
 

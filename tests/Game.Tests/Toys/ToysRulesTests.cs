@@ -110,7 +110,7 @@ public class ToysRulesTests
         Assert.Null(room.Manager.SelectedReference);
         Assert.Equal(0, ToysManager.ToysCounter);
         Assert.False(toy.GetComponent<PlaceableObjsController>()!.StartWorking);
-        Assert.Equal(1, room.SoundCount("ToyBoing", sounds));
+        Assert.Equal(1, room.SoundCount(Game.Help.GoingBack.BoopName, sounds));
         Assert.Equal(0, room.SoundCount("CongratsSound", sounds));
         // It lands squashed and springs back to its size.
         Assert.NotEqual(Vector3.One, toy.LocalScale);
@@ -132,7 +132,7 @@ public class ToysRulesTests
         Assert.Equal(home, toy.Position);
         Assert.Equal(Vector3.One, toy.LocalScale);
         Assert.Equal(1, room.SoundCount(ToysRoom.Picture(toy), sounds));
-        Assert.Equal(0, room.SoundCount("ToyBoing", sounds));
+        Assert.Equal(0, room.SoundCount(Game.Help.GoingBack.BoopName, sounds));
     }
 
     [Fact]
@@ -221,7 +221,7 @@ public class ToysRulesTests
         Assert.Equal(new Vector3(0, 0, 0.1f), item.GetChild(0).LocalPosition);
         Assert.Equal(0, ToysManager.LCOunter);
         Assert.NotNull(item.GetComponent<MatchingObjs>());
-        Assert.Equal(1, room.SoundCount("ToyBoing", sounds));
+        Assert.Equal(1, room.SoundCount(Game.Help.GoingBack.BoopName, sounds));
         // The missed line fades where it was instead of vanishing.
         Assert.NotNull(room.Host.Find("FadingLine"));
         room.Game.Wait(0.5f);
@@ -243,7 +243,7 @@ public class ToysRulesTests
             room.Game.Tap(room.ScreenOf(o));
             room.Game.Frame();
             Assert.Equal(1, room.SoundCount(o.GetComponent<SpriteRenderer>()!.Sprite!.Name, sounds));
-            Assert.Equal(0, room.SoundCount("ToyBoing", sounds));
+            Assert.Equal(0, room.SoundCount(Game.Help.GoingBack.BoopName, sounds));
             Assert.Empty(room.Host.Find("Lines")!.Children);
             Assert.Null(room.Host.Find("FadingLine"));
         }
@@ -544,7 +544,7 @@ public class ToysRulesTests
 
     [Theory]
     [InlineData("RoomBall", 145, 135, "ball")]
-    [InlineData("RoomTeddy", 1725, 305, "teddy")]
+    [InlineData("RoomTeddy", 1765, 305, "teddy")]
     public void The_ball_and_the_teddy_of_the_room_say_their_names_and_bounce_when_tapped(string toy, float x, float y, string word)
     {
         using var room = new ToysRoom();

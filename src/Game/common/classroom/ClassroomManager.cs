@@ -21,11 +21,14 @@ public abstract class ClassroomManager : Component
 
     public SceneObject? SelectedReference;
     public Vector3 initialPos;
+    public Help.IdleHelp? help;
+    // Where each piece was first picked up, so a wrong drop sends it there even when it was caught on its way home.
+    private readonly Dictionary<SceneObject, Vector3> _homes = new();
 
     /// A "SelectAble" element was pressed and is now carried; the classroom says what that piece does.
     protected abstract void Picked(SceneObject picked);
 
-    /// The carried element was let go (it is already back where it was picked up).
+    /// The carried element was let go (it is on its way back to where it was first picked up).
     protected virtual void Released(SceneObject released) { }
 
     /// Back key, press, hold and release, once a frame.
@@ -39,7 +42,8 @@ public abstract class ClassroomManager : Component
             if (picked != null && picked.Tag == "SelectAble")
             {
                 SelectedReference = picked;
-                initialPos = picked.Position;
+                if (!_homes.TryGetValue(picked, out initialPos)) _homes[picked] = initialPos = picked.Position;
+                Tweens.Remove(picked, TweenKind.Move);
                 Picked(picked);
             }
         }
@@ -59,7 +63,8 @@ public abstract class ClassroomManager : Component
         else if (Input.PointerUp && SelectedReference != null)
         {
             var released = SelectedReference;
-            released.Position = initialPos;
+            // A wrong drop: a soft boop and home with a little bounce.
+            Help.GoingBack.Home(released, initialPos);
             var desk = DeskOf(released.Name);
             if (desk != null)
             {

@@ -11,6 +11,8 @@ namespace Quorimel.Game.Tracing.Book;
 public static class LetterTemplates
 {
     public const float CapHeight = 600f;
+    // Star times for a child of four: three stars up to 10 s a stroke, two up to 20 s, one after.
+    public const int ThreeStarSecondsPerStroke = 10;
     private const float GuidePadding = 0.1f;
 
     private static SoundLibrary Sounds => SoundLibrary.Default;
@@ -24,8 +26,8 @@ public static class LetterTemplates
         var shape = o.AddComponent(new TracingShape
         {
             clip = Sounds.Get(clipName ?? letter.Letter.ToString()),
-            threeStarsTimePeriod = Math.Max(8, 4 * n),
-            twoStarsTimePeriod = 2 * Math.Max(8, 4 * n),
+            threeStarsTimePeriod = ThreeStarSecondsPerStroke * n,
+            twoStarsTimePeriod = 2 * ThreeStarSecondsPerStroke * n,
         });
         var animator = o.AddComponent(new Animator());
         animator.On("Completed", a => Celebrate(a.Owner));

@@ -1,3 +1,4 @@
+using Quorimel.Game.Help;
 using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.Kitchen;
@@ -36,6 +37,7 @@ public class TapToMoveScenesTests
         var away = Vector2.Clamp(at + Vector2.Normalize(at - trash) * 300, new Vector2(80), new Vector2(1840, 1000));
         Move(g, at, away);
         Assert.Equal(before, c.PiecesOnTheFloor().Count);
+        Assert.True(g.WaitUntil(() => !GoingBack.IsGoing(piece), 2f));
         Assert.Equal(home, piece.Position);
         Move(g, at, trash);
         Assert.Equal(before - 1, c.PiecesOnTheFloor().Count);

@@ -1,3 +1,4 @@
+using Quorimel.Game.Help;
 using System.Numerics;
 using Quorimel.Engine;
 using Quorimel.Game.App.Parents;
@@ -48,6 +49,8 @@ public class TapToMoveTests
         Assert.True(boy.ActiveSelf, string.Join("\n", g.Log.Lines.TakeLast(30)));
         Assert.Null(Mover(g).lifted);
         Assert.True(boy.ActiveSelf);
+        // A wrong drop bounces home: wait for it to land.
+        Assert.True(g.WaitUntil(() => !GoingBack.IsGoing(boy), 2f));
         Assert.Equal(home, boy.Position);
         Tap(g, g.ScreenPositionOf(boy), touch);
         TapAndWait(g, abc.ScreenOf(abc.Seat("Desk1")), touch);

@@ -37,16 +37,7 @@ public sealed class Hint
     public static Vector2? OnScreen(SceneObject? o)
     {
         if (o == null || o.IsDestroyed || !o.ActiveInHierarchy) return null;
-        var rt = o.GetComponent<RectTransform>();
-        Vector3 world = o.Position;
-        if (rt != null)
-        {
-            var (min, max) = rt.LocalRect;
-            world = o.LocalToWorld(new Vector3((min + max) / 2, 0));
-        }
-        var canvas = o.GetComponentInParent<Canvas>();
-        if (canvas != null && canvas.Mode == CanvasMode.ScreenSpace) return new Vector2(world.X, world.Y);
-        return WorldToScreen(o.Host, world);
+        return o.Host.ScreenPositionOf(o);
     }
 
     public static Vector2 WorldToScreen(GameHost host, Vector3 world)

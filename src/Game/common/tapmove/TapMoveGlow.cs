@@ -70,22 +70,7 @@ public sealed class TapMoveGlow
         _ring.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector3(at.X - 960, at.Y - 540, 0);
     }
 
-    public static Vector2 ScreenOf(GameHost host, SceneObject o)
-    {
-        var canvas = o.GetComponentInParent<Canvas>();
-        var rt = o.GetComponent<RectTransform>();
-        Vector3 world = o.Position;
-        if (rt != null)
-        {
-            var (min, max) = rt.LocalRect;
-            world = o.LocalToWorld(new Vector3((min + max) / 2, 0));
-        }
-        if (canvas != null && canvas.Mode == CanvasMode.ScreenSpace) return new Vector2(world.X, world.Y);
-        var cam = host.MainCamera;
-        if (cam == null) return new Vector2(world.X, world.Y);
-        var s = cam.WorldToScreen(world);
-        return new Vector2(s.X, s.Y);
-    }
+    public static Vector2 ScreenOf(GameHost host, SceneObject o) => host.ScreenPositionOf(o);
 
     private float SizeOf(SceneObject o)
     {

@@ -8,7 +8,7 @@ namespace Quorimel;
 // "--soak MINUTES --scene NAME": random play headless for that much game time in one scene, with the C heap set up
 // and trimmed after loads as the window does. Prints a CSV line of memory figures per game minute on stdout, then
 // "#" lines: the growth of each figure after the warm-up, what a full collection and a trim give back, and the
-// types allocated most. QUORIMEL_SOAK_HEAP=plain leaves the C heap as it is; QUORIMEL_SOAK_PICTURES=first draws
+// pictures drawn by kind. QUORIMEL_SOAK_HEAP=plain leaves the C heap as it is; QUORIMEL_SOAK_PICTURES=first draws
 // every registered picture before play, so their first drawing (kept for the process) is out of the figures.
 internal static partial class SoakRunner
 {
@@ -25,7 +25,6 @@ internal static partial class SoakRunner
         bool plainHeap = Environment.GetEnvironmentVariable("QUORIMEL_SOAK_HEAP") == "plain";
         if (!plainHeap) NativeHeap.Configure();
         if (Environment.GetEnvironmentVariable("QUORIMEL_SOAK_PICTURES") == "first") Game.App.Warmup.DrawPictures();
-        using var allocs = new SoakAllocs();
         var samples = new List<SoakSample>();
         Monkey? monkey = null;
         int loads = -1;
@@ -62,7 +61,6 @@ internal static partial class SoakRunner
         foreach (var line in Growth(samples, WarmupMinutes(minutes))) Console.WriteLine("# " + line);
         foreach (var line in GiveBack()) Console.WriteLine("# " + line);
         foreach (var line in PicturesByKind(8)) Console.WriteLine("# " + line);
-        foreach (var line in allocs.Top(12)) Console.WriteLine("# " + line);
         if (report.Failure == null) return 0;
         Console.Error.WriteLine("quorimel: random play failed: " + report.Failure);
         Console.Error.WriteLine("last events:");

@@ -41,6 +41,24 @@ public sealed class SoakTests
     }
 
     [Fact]
+    public void ALetterTracedAgainInOtherPencilsKeepsOnePictureInTheAlbum()
+    {
+        var crayons = Quorimel.Game.Art.Palette.Crayons.Select(Quorimel.Game.Tracing.Book.TracingArt.FromSk).ToArray();
+        Sprite Album(int turn) => Quorimel.Game.Tracing.Book.TracingArt.AlbumLetter('K', 150,
+            [crayons[turn % crayons.Length], crayons[turn / crayons.Length % crayons.Length], crayons[0]]);
+        var first = Album(0);
+        Assert.Same(first, Album(0));
+        int before = Texture.LiveCount;
+        var sprites = Enumerable.Range(1, 20).Select(Album).ToList();
+        Assert.True(Texture.LiveCount - before <= 1, $"{Texture.LiveCount - before} textures kept for 20 tracings");
+        // The last colours' picture is the one shown, and kept while they stay.
+        Assert.Same(sprites[^1], Album(20));
+        Assert.False(sprites[^1].Texture.IsDisposed);
+        Assert.True(first.Texture.IsDisposed);
+        Assert.Equal(20, sprites.Select(s => s.Texture.Name).Distinct().Count());
+    }
+
+    [Fact]
     public void PlayStopsAtItsGameTimeWithASampleEachMinute()
     {
         var seen = new List<double>();

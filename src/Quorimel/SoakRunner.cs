@@ -6,9 +6,9 @@ using Quorimel.Game.Art;
 namespace Quorimel;
 
 // "--soak MINUTES --scene NAME": random play headless for that much game time in one scene, with the C heap set up
-// and trimmed after loads as the window does. Prints a CSV line of memory figures per game minute on stdout, then
+// and cleaned after loads as the window does. Prints a CSV line of memory figures per game minute on stdout, then
 // "#" lines: the growth of each figure after the warm-up, what a full collection and a trim give back, and the
-// pictures drawn by kind. QUORIMEL_SOAK_HEAP=plain leaves the C heap as it is; QUORIMEL_SOAK_PICTURES=first draws
+// pictures drawn by kind. QUORIMEL_SOAK_HEAP=plain leaves both heaps as they are; QUORIMEL_SOAK_PICTURES=first draws
 // every registered picture before play, so their first drawing (kept for the process) is out of the figures.
 internal static partial class SoakRunner
 {
@@ -46,12 +46,12 @@ internal static partial class SoakRunner
                 samples.Add(s);
                 Console.WriteLine(s.Csv());
             },
-            // A while after a load the last scene's buffers are free: given back, as the window's loop does.
+            // After a load, a full collection and a while later the C heap's free space given back, as in the window.
             AfterEvent = game =>
             {
                 if (plainHeap) return;
                 double now = monkey!.GameSecondsNow;
-                if (game.Host.SceneLoads != loads) { loads = game.Host.SceneLoads; trimAt = now + 2; }
+                if (game.Host.SceneLoads != loads) { if (loads >= 0) LoadCleanup.AfterLoad(); loads = game.Host.SceneLoads; trimAt = now + 2; }
                 if (now >= trimAt) { trimAt = double.PositiveInfinity; NativeHeap.Trim(); }
             },
         };
@@ -60,6 +60,9 @@ internal static partial class SoakRunner
         Console.WriteLine("# monkey: " + report);
         foreach (var line in Growth(samples, WarmupMinutes(minutes))) Console.WriteLine("# " + line);
         foreach (var line in GiveBack()) Console.WriteLine("# " + line);
+        if (LoadCleanup.Collections > 0)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"# collections after loads {LoadCleanup.Collections}, {LoadCleanup.TotalMs / LoadCleanup.Collections:0.0} ms each, longest {LoadCleanup.LongestMs:0.0} ms"));
         foreach (var line in PicturesByKind(8)) Console.WriteLine("# " + line);
         if (report.Failure == null) return 0;
         Console.Error.WriteLine("quorimel: random play failed: " + report.Failure);

@@ -9,7 +9,8 @@ namespace Quorimel;
 // and cleaned after loads as the window does. Prints a CSV line of memory figures per game minute on stdout, then
 // "#" lines: the growth of each figure after the warm-up, what a full collection and a trim give back, and the
 // pictures drawn by kind. QUORIMEL_SOAK_HEAP=plain leaves both heaps as they are; QUORIMEL_SOAK_PICTURES=first draws
-// every registered picture before play, so their first drawing (kept for the process) is out of the figures.
+// every registered picture and shows every scene once before play, so their first drawing (kept for the process)
+// is out of the figures.
 internal static partial class SoakRunner
 {
     /// <summary>Minutes not counted in the growth: pictures, sounds and code are still being made for the first time.</summary>
@@ -24,7 +25,7 @@ internal static partial class SoakRunner
         }
         bool plainHeap = Environment.GetEnvironmentVariable("QUORIMEL_SOAK_HEAP") == "plain";
         if (!plainHeap) NativeHeap.Configure();
-        if (Environment.GetEnvironmentVariable("QUORIMEL_SOAK_PICTURES") == "first") Game.App.Warmup.DrawPictures();
+        if (Environment.GetEnvironmentVariable("QUORIMEL_SOAK_PICTURES") == "first") DrawEverything(scenes);
         var samples = new List<SoakSample>();
         Monkey? monkey = null;
         int loads = -1;
@@ -62,13 +63,32 @@ internal static partial class SoakRunner
         foreach (var line in GiveBack()) Console.WriteLine("# " + line);
         if (LoadCleanup.Collections > 0)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"# collections after loads {LoadCleanup.Collections}, {LoadCleanup.TotalMs / LoadCleanup.Collections:0.0} ms each, longest {LoadCleanup.LongestMs:0.0} ms"));
+                $"# collections after loads {LoadCleanup.Collections} ({LoadCleanup.Compactions} compacting the large objects), {LoadCleanup.TotalMs / LoadCleanup.Collections:0.0} ms each, longest {LoadCleanup.LongestMs:0.0} ms"));
         foreach (var line in PicturesByKind(8)) Console.WriteLine("# " + line);
         if (report.Failure == null) return 0;
         Console.Error.WriteLine("quorimel: random play failed: " + report.Failure);
         Console.Error.WriteLine("last events:");
         foreach (var e in report.LastEvents) Console.Error.WriteLine("  " + e);
         return 1;
+    }
+
+    // Every registered picture, and every scene shown once (the books draw their letters when first opened), in a
+    // game of its own that is closed before play starts.
+    private static void DrawEverything(SceneList scenes)
+    {
+        Game.App.Warmup.DrawPictures();
+        var dir = Directory.CreateTempSubdirectory("quorimel-soak-").FullName;
+        try
+        {
+            using var game = new HeadlessGame(scenes, 1, dir) { Draw = true };
+            game.Boot(0);
+            foreach (var scene in scenes.All)
+            {
+                game.Host.LoadScene(scene.Name);
+                game.Frames(30);
+            }
+        }
+        finally { Directory.Delete(dir, true); }
     }
 
     /// <summary>The figures whose growth is reported, by CSV column.</summary>
@@ -106,6 +126,12 @@ internal static partial class SoakRunner
         bool within = r.LastPercent <= Target && r.TrendPercent <= Target;
         yield return string.Create(CultureInfo.InvariantCulture,
             $"resident {(within ? "within" : "over")} {Target} % after the warm-up (last/first {r.LastPercent:+0.0;-0.0} %, trend {r.TrendPercent:+0.0;-0.0} %); pictures drawn {rest[0].PicturesDrawn} → {rest[^1].PicturesDrawn}, textures {rest[0].Textures} → {rest[^1].Textures}");
+        // Pictures are drawn once, the first time a scene shows them, and kept: bounded by the registry, so what
+        // grows besides them says whether anything else does.
+        var o = SoakGrowth.Of(rest.Select(s => ((double)s.Minute, s.ResidentMb - s.PictureMb)).ToList());
+        double lastOther = r.First == 0 ? 0 : (o.Last - o.First) / r.First * 100, trendOther = r.FitStart == 0 ? 0 : o.SlopePerMinute * o.Span / r.FitStart * 100;
+        yield return string.Create(CultureInfo.InvariantCulture,
+            $"resident besides pictures {(lastOther <= Target && trendOther <= Target ? "within" : "over")} {Target} % of resident (last/first {lastOther:+0.0;-0.0} %, trend {trendOther:+0.0;-0.0} %)");
     }
 
     // The pictures drawn so far by the first word of their name ("Letter-a-140-…" is a "Letter"), the biggest kinds first.

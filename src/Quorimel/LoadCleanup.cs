@@ -5,11 +5,11 @@ namespace Quorimel;
 // After a scene load the last scene is garbage: its big buffers (a painting's pixels, sound and picture arrays) sit
 // in the large-object heap until a full collection, which a small managed heap rarely asks for, so they held 30–80 MB
 // for most of an hour of play. One full collection as each load ends is taken in the load's frame, long already.
-// The large-object heap is not compacted by a collection: once its free holes pass a bound (a painting's big arrays
+// The large-object heap is not compacted by a collection: once its free holes pass 8 MB (a painting's big arrays
 // leave 30 MB of them), that collection compacts it too.
 internal static class LoadCleanup
 {
-    private const long FragmentedBound = 16 * 1024 * 1024;
+    private const long FragmentedBound = 8 * 1024 * 1024;
 
     private static readonly Stopwatch Watch = new();
 

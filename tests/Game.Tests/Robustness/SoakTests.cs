@@ -59,6 +59,22 @@ public sealed class SoakTests
     }
 
     [Fact]
+    public void LeavingThePaintingFreesTheSavedPhotosPicture()
+    {
+        using var studio = Quorimel.Game.Tests.Drawing.Studio.Painting(1);
+        var recorder = studio.Game.Get<Quorimel.Game.Drawing.SpaScreenRecorder>("capture");
+        recorder.takeScreenShot();
+        recorder.LastWrite!.Join();
+        studio.Game.Frames(2);
+        var photo = recorder.photoTexture!.Texture;
+        Assert.False(photo.IsDisposed);
+        Assert.Equal((1920, 1080), (photo.Width, photo.Height));
+        studio.Host.LoadScene("Home");
+        studio.Game.Frames(2);
+        Assert.True(photo.IsDisposed);
+    }
+
+    [Fact]
     public void PlayStopsAtItsGameTimeWithASampleEachMinute()
     {
         var seen = new List<double>();

@@ -132,6 +132,9 @@ public sealed class SoakTests
             Assert.All(rows, r => Assert.True(double.Parse(r.Split(',')[3], System.Globalization.CultureInfo.InvariantCulture) > 10, r));
             Assert.Contains(lines, l => l.StartsWith("# growth after a warm-up of 1 min", StringComparison.Ordinal));
             Assert.Contains(lines, l => l.StartsWith("# resident within 5 %", StringComparison.Ordinal) || l.StartsWith("# resident over 5 %", StringComparison.Ordinal));
+            // Each load of the run was followed by a collection, as in the window.
+            var collections = lines.Single(l => l.StartsWith("# collections after loads ", StringComparison.Ordinal));
+            Assert.True(int.Parse(collections.Split(' ')[4], System.Globalization.CultureInfo.InvariantCulture) >= 1, collections);
         }
         finally { Directory.Delete(dir, true); }
     }

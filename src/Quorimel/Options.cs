@@ -9,7 +9,8 @@ public sealed class Options
         "usage: quorimel [--scene NAME] [--data-dir DIR] [--seed N] [--window WxH] [--fullscreen] [--mute] [--log]\n" +
         "                [--headless] [--screenshot FILE.png] [--after SECONDS] [--record-audio FILE.wav]\n" +
         "                [--automation] [--bench] [--monkey N [--seed S] [--scene NAME]] [--help]\n" +
-        "                [--picture-sheet FILE.png]";
+        "                [--picture-sheet FILE.png]\n" +
+        "                [--soak MINUTES --scene NAME [--seed S]]";
 
     public string? Scene { get; private set; }
     public string? DataDir { get; private set; }
@@ -30,6 +31,8 @@ public sealed class Options
     public bool Help { get; private set; }
     /// <summary>Random events to play headless (<c>--monkey N</c>); null when not asked.</summary>
     public int? Monkey { get; private set; }
+    /// <summary>Game minutes of random play with memory samples (<c>--soak MINUTES</c>); null when not asked.</summary>
+    public int? Soak { get; private set; }
 
     /// <summary>Parses the arguments; null with <paramref name="error"/> set when one is wrong.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -73,6 +76,10 @@ public sealed class Options
                 case "--monkey":
                     if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int events) && events > 0) o.Monkey = events;
                     else error = "--monkey needs a number of events";
+                    break;
+                case "--soak":
+                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int minutes) && minutes is > 0 and <= 100_000) o.Soak = minutes;
+                    else error = "--soak needs a number of minutes";
                     break;
                 default: error = $"unknown option '{a}'"; break;
             }

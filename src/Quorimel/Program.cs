@@ -40,12 +40,12 @@ public static class Program
                 return 2;
             }
         }
-        bool windowed = !options.Bench && !options.Automation && !options.Headless && options.Monkey == null;
+        bool windowed = !options.Bench && !options.Automation && !options.Headless && options.Monkey == null && options.Soak == null;
         // The window library crashes on a display that does not answer, so the display is asked first.
         string? noDisplay = windowed ? StartChecks.DisplayProblem() : null;
         // A second copy on one data folder opens nothing: asked before the window opens, so it never flashes.
         // Random play without a data folder plays in a fresh temporary one of its own.
-        bool ownFolder = options.Bench || (options.Monkey != null && options.DataDir == null);
+        bool ownFolder = options.Bench || ((options.Monkey != null || options.Soak != null) && options.DataDir == null);
         if (!ownFolder && DataFolderLock.IsHeldElsewhere(DataFolder(options)))
             return windowed && noDisplay == null ? AlreadyOpen.Show(options, DataFolder(options)) : AlreadyOpen.Tell(DataFolder(options));
         if (noDisplay != null)
@@ -59,6 +59,7 @@ public static class Program
         {
             if (options.Bench) return Bench.Run(options, scenes);
             if (options.Monkey is int events) return MonkeyRunner.Run(options, scenes, events);
+            if (options.Soak is int minutes) return SoakRunner.Run(options, scenes, minutes);
             if (options.Automation) return HeadlessRunner.Automation(options, scenes, first);
             if (options.Headless) return HeadlessRunner.Run(options, scenes, first);
             return WindowRunner.Run(options, scenes, first);

@@ -84,8 +84,8 @@ internal static class WindowRunner
             pacing.Finish(window, host);
             double sinceStart = SinceStart;
             figures.FrameEnded(window, host, sinceStart);
-            // A while after a load the last scene's buffers are free: give them back.
-            if (host.SceneLoads != loads) { loads = host.SceneLoads; trimAt = now + 2; }
+            // After a load: a full collection in its frame, and a while later the last scene's C buffers given back.
+            if (host.SceneLoads != loads) { if (loads >= 0) LoadCleanup.AfterLoad(); loads = host.SceneLoads; trimAt = now + 2; }
             if (now >= trimAt) { trimAt = double.PositiveInfinity; NativeHeap.Trim(); }
             if (firstFrame) host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {sinceStart:0.000} s"));
             firstFrame = false;

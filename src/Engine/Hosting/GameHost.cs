@@ -421,6 +421,7 @@ public sealed partial class GameHost : IDisposable
         AudioOutput = null;
         Safely("Closing the renderer", () => _captureRenderer?.Dispose());
         _captureRenderer = null;
+        Safely("Freeing the text pictures", Text.Clear);
         if (Settings.Dirty && Paths != null) Settings.Flush();
         // A picture still being written is finished before the log closes.
         Safely("Finishing file writes", Files.WaitForWrites);

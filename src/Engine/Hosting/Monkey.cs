@@ -29,6 +29,12 @@ public sealed class MonkeyOptions
     /// <summary>Called every so many events with the running figures (for soak sampling); 0: never.</summary>
     public int SampleEvery { get; init; }
     public Action<MonkeyReport, HeadlessGame>? Sample { get; init; }
+    /// <summary>Play stops once this much game time has passed (0: no bound, only <see cref="Events"/>).</summary>
+    public double MaxGameSeconds { get; init; }
+    /// <summary>Called each time this much more game time has passed (a soak's per-minute sample); 0: never.</summary>
+    public double SampleEverySeconds { get; init; }
+    /// <summary>Called after every event (a soak gives the C heap back a while after each load, as the window does).</summary>
+    public Action<HeadlessGame>? AfterEvent { get; init; }
 }
 
 /// <summary>The figures of a random-play run; <see cref="Failure"/> is null when it held.</summary>
@@ -43,6 +49,8 @@ public sealed class MonkeyReport
     public int BackChecks { get; internal set; }
     public int MostHolds { get; internal set; }
     public int Restarts { get; internal set; }
+    /// <summary>Changes of scene seen between events over the run (the game's own loads, the back key's, boots).</summary>
+    public int SceneChanges { get; internal set; }
     public HashSet<string> ScenesSeen { get; } = new();
     public HashSet<string> ScenesLeftByBack { get; } = new();
     public string? Failure { get; internal set; }
@@ -87,6 +95,7 @@ public sealed class Monkey
         if (scenes.Length == 0 || scenes.Any(s => !_o.Scenes.Contains(s))) throw new ArgumentException("no such scene to play");
         bool temp = _o.DataDir == null;
         _dataDir = _o.DataDir ?? Directory.CreateTempSubdirectory("quorimel-monkey-").FullName;
+        _nextSample = _o.SampleEverySeconds > 0 ? _o.SampleEverySeconds : double.PositiveInfinity;
         try
         {
             for (int i = 0; i < scenes.Length && _report.Failure == null; i++)
@@ -115,7 +124,7 @@ public sealed class Monkey
                 Check();
                 if (_report.Failure == null) { _report.GameSeconds += _game.Host.Time.TimeExact; _game.Dispose(); Start(scene); }
             }
-            for (int e = 0; e < events && _report.Failure == null; e++)
+            for (int e = 0; e < events && _report.Failure == null && !TimeIsUp(); e++)
             {
                 if (_game.Host.QuitRequested) Restart(scene);
                 if (_random.Next(_o.BackCheckEvery) == 0)
@@ -127,7 +136,10 @@ public sealed class Monkey
                 else OneEvent();
                 _report.Events++;
                 Check();
+                _o.AfterEvent?.Invoke(_game);
                 if (_o.SampleEvery > 0 && _report.Events % _o.SampleEvery == 0) _o.Sample?.Invoke(_report, _game);
+                if (_o.SampleEverySeconds > 0)
+                    while (GameSecondsNow >= _nextSample) { _nextSample += _o.SampleEverySeconds; _o.Sample?.Invoke(_report, _game); }
             }
             // Every turn ends with the way home.
             if (_report.Failure == null && !_game.Host.QuitRequested) { BackHome(); Check(); }
@@ -167,11 +179,19 @@ public sealed class Monkey
     }
 
     private int _exceptionsSeen;
+    private double _nextSample = double.PositiveInfinity;
+    private string _lastScene = "";
+
+    /// <summary>Game time played so far, over every game started (restarts included).</summary>
+    public double GameSecondsNow => _report.GameSeconds + (_game?.Host.Time.TimeExact ?? 0);
+
+    private bool TimeIsUp() => _o.MaxGameSeconds > 0 && GameSecondsNow >= _o.MaxGameSeconds;
 
     private void Check()
     {
         var h = _game.Host;
         _report.ScenesSeen.Add(h.SceneName);
+        if (h.SceneName != _lastScene) { _report.SceneChanges++; _lastScene = h.SceneName; }
         if (h.Exceptions.Count > _exceptionsSeen)
         {
             var e = h.Exceptions[_exceptionsSeen];

@@ -179,6 +179,13 @@ public sealed class PixelImage
         }
     }
 
+    /// <summary>Frees the texture made for sprites (made again if asked for): its pixels are not left to the finalizer.</summary>
+    public void ReleaseTexture()
+    {
+        _texture?.Dispose();
+        _texture = null;
+    }
+
     private void Changed()
     {
         if (_texture == null || _texture.IsDisposed) return;

@@ -70,6 +70,13 @@ public sealed class TextCache
         }
     }
 
+    /// <summary>Frees every text picture (its host is closing): their pixels are not left to the finalizer.</summary>
+    public void Clear()
+    {
+        foreach (var e in _entries.Values) e.Texture.Dispose();
+        _entries.Clear();
+    }
+
     private Texture Render(string text, int px, bool bold, float outline, Color outlineColor)
     {
         using var font = new SKFont(Typeface(bold), px) { Edging = SKFontEdging.Antialias, Subpixel = true };

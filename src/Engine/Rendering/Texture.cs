@@ -24,7 +24,12 @@ public sealed class Texture : IDisposable
         Name = name;
         Id = Interlocked.Increment(ref _nextId);
         SetPixels(pixels);
+        Interlocked.Increment(ref _live);
     }
+
+    /// <summary>Textures made and not yet disposed, over the whole process (a memory figure: one left to the finalizer stays counted).</summary>
+    public static int LiveCount => Volatile.Read(ref _live);
+    private static int _live;
 
     /// <summary>Bytes of CPU pixels held by every texture of the process now (a memory figure).</summary>
     public static long CpuBytes => Interlocked.Read(ref _cpuBytes);
@@ -130,6 +135,7 @@ public sealed class Texture : IDisposable
         {
             if (IsDisposed) return;
             IsDisposed = true;
+            Interlocked.Decrement(ref _live);
             if (_pixels != null)
             {
                 Interlocked.Add(ref _cpuBytes, -_countedBytes);

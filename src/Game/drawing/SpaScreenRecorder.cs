@@ -85,6 +85,15 @@ public sealed class SpaScreenRecorder : Component
         if (photo != null) ScreenShotEffect(photo);
     }
 
+    // The photo's screen-sized picture and the capture target go with the scene, not with a collection much later.
+    protected override void OnDestroy()
+    {
+        renderTexture?.Dispose();
+        renderTexture = null;
+        screenShot?.ReleaseTexture();
+        photoTexture?.ReleaseTexture();
+    }
+
     public string uniqueFilename(int width, int height)
     {
         if (string.IsNullOrEmpty(folder))

@@ -65,9 +65,23 @@ public static class TracingArt
     {
         if (strokeColors.Count == 0 || strokeColors.Any(c => c == null))
             return Letter(letter, pixelHeight, new LetterArtOptions { Color = new SKColor(0xDD, 0xD9, 0xE3), Shadow = false });
-        var colors = strokeColors.Select(c => ToSk(c!.Value)).ToArray();
-        return Letter(letter, pixelHeight, new LetterArtOptions { StrokeColors = colors });
+        var options = new LetterArtOptions { StrokeColors = strokeColors.Select(c => ToSk(c!.Value)).ToArray() };
+        string key = $"Letter-{letter}-{pixelHeight}-{options.Style}-{ColorKey(options)}";
+        // Traced again in other pencils, a letter gets a new picture: only the last colours' one is kept per letter
+        // (the registry keeps what it draws for ever, so a letter traced a hundred times kept a hundred pictures).
+        lock (_traced)
+        {
+            if (_traced.TryGetValue((letter, pixelHeight), out var kept) && kept.Key == key) return kept.Sprite;
+            var pic = LetterArt.Render(BookShapes.Find(letter), pixelHeight, options);
+            var sprite = new Sprite(letter.ToString(), new Texture(key, pic.Bitmap));
+            _traced[(letter, pixelHeight)] = (key, sprite);
+            // The album that showed the old colours has closed: it is drawn from the new ones now.
+            kept.Sprite?.Texture.Dispose();
+            return sprite;
+        }
     }
+
+    private static readonly Dictionary<(char Letter, int Height), (string Key, Sprite Sprite)> _traced = new();
 
     private static string ColorKey(LetterArtOptions o) =>
         o.StrokeColors == null ? o.Color.ToString() : string.Join("_", o.StrokeColors.Select(c => c.ToString()));

@@ -105,7 +105,16 @@ public sealed class KillTests(ITestOutputHelper output)
                 }
                 catch (IOException) { return null; }
                 var answer = await p.StandardOutput.ReadLineAsync();
-                return answer == null ? null : JsonNode.Parse(answer)!.AsObject();
+                if (answer == null) return null;
+                JsonObject parsed;
+                try { parsed = JsonNode.Parse(answer)!.AsObject(); }
+                catch (JsonException) when (killAfterMs >= 0)
+                {
+                    // A kill can land while a long answer is half written: then the cut line is the last one.
+                    if (await p.StandardOutput.ReadLineAsync() == null) return null;
+                    throw;
+                }
+                return parsed;
             }
             // What the game says is on disk now.
             async Task<bool> Record()

@@ -39,4 +39,22 @@ public class VoiceTableTests
             Assert.True(clip.Samples.Max(MathF.Abs) > 0.5f, $"{r[0]} is nearly silent");
         });
     }
+
+    // The voice script makes every clip one way: one sample rate, and trimmed, so a line starts as soon as the game
+    // plays it and the next one is not held back by a silent tail.
+    [Fact]
+    public void Every_clip_is_made_the_one_way()
+    {
+        Assert.All(Rows(), r =>
+        {
+            var clip = Library.Get(r[0])!;
+            Assert.Equal(22050, clip.SampleRate);
+            float threshold = 0.01f * clip.Samples.Max(MathF.Abs);
+            int first = Array.FindIndex(clip.Samples, x => MathF.Abs(x) > threshold);
+            int last = Array.FindLastIndex(clip.Samples, x => MathF.Abs(x) > threshold);
+            Assert.True(first < 0.1f * clip.SampleRate, $"{r[0]} starts with {first / (float)clip.SampleRate:0.00} s of quiet");
+            Assert.True(clip.Samples.Length - 1 - last < 0.25f * clip.SampleRate,
+                $"{r[0]} ends with {(clip.Samples.Length - 1 - last) / (float)clip.SampleRate:0.00} s of quiet");
+        });
+    }
 }

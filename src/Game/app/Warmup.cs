@@ -12,18 +12,29 @@ public static class Warmup
     private static int _started;
 
     // What the splash and the home screen show first, ahead of everything else.
-    private static readonly string[] FirstPictures = ["SplashBackground", "Logo", "HomeBackground", "HomeTitle", "PlayButtonBig"];
+    private static readonly string[] SplashPictures = ["SplashBackground", "Logo"];
+    private static readonly string[] HomePictures = ["HomeBackground", "HomeTitle", "PlayButtonBig"];
 
     // Pictures drawn ahead at start: the first screens' and the small ones. A big picture drawn ahead but not yet
     // shown would keep its CPU copy for nothing; the scene that shows it draws it.
     public const int AheadBytes = 64 * 1024;
 
-    public static void Start()
+    /// Starts the warm-up threads; <paramref name="firstScene"/> is the scene the game opens on (the splash when
+    /// null): the first screens' pictures are drawn ahead only when they are the ones about to show.
+    public static void Start(string? firstScene = null)
     {
         if (Interlocked.Exchange(ref _started, 1) == 1) return;
         Run("Sound warm-up", MakeSounds);
-        Run("Picture warm-up", () => DrawPictures(AheadBytes));
+        Run("Picture warm-up", () => DrawPictures(AheadBytes, FirstPictures(firstScene ?? "Splash")));
     }
+
+    /// The pictures drawn first when the game opens on a scene: the splash's and the home screen's after it.
+    public static IReadOnlyList<string> FirstPictures(string firstScene) => firstScene switch
+    {
+        "Splash" => [.. SplashPictures, .. HomePictures],
+        "Home" => HomePictures,
+        _ => [],
+    };
 
     /// Makes every registered sound now, on this thread; the music first, as it takes a while.
     public static void MakeSounds()
@@ -34,16 +45,17 @@ public static class Warmup
         foreach (var name in SoundRegistry.Names) library.Get(name);
     }
 
-    /// Draws the registered pictures now, on this thread, the first screens' first; with a limit, only those of at
-    /// most that many bytes (four a pixel) after them.
-    public static void DrawPictures(int maxBytes = int.MaxValue)
+    /// Draws the registered pictures now, on this thread, <paramref name="first"/> first (the splash's and home
+    /// screen's when not given); with a limit, only those drawn from a size of at most that many bytes (four a
+    /// pixel) after them: a picture made whole is not made to learn its size.
+    public static void DrawPictures(int maxBytes = int.MaxValue, IReadOnlyList<string>? first = null)
     {
         foreach (var register in Scenes.Pictures) register();
-        foreach (var name in FirstPictures) if (GameArt.Has(name)) GameArt.Get(name);
+        foreach (var name in first ?? FirstPictures("Splash")) if (GameArt.Has(name)) GameArt.DrawAhead(name);
         foreach (var name in GameArt.Names)
         {
-            var (w, h) = GameArt.SizeOf(name);
-            if ((long)w * h * 4 <= maxBytes) GameArt.Get(name);
+            if (maxBytes == int.MaxValue) GameArt.DrawAhead(name);
+            else if (GameArt.TryRegisteredSize(name, out int w, out int h) && (long)w * h * 4 <= maxBytes) GameArt.DrawAhead(name);
         }
     }
 

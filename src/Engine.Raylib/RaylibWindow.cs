@@ -182,6 +182,25 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         _gpu.EndFrame();
     }
 
+    /// <summary>
+    /// Shows the window filled with one colour at once, before the game has anything to draw (the first scene's
+    /// colour, while it is built); the next present paints its frame whole.
+    /// </summary>
+    public void PresentColour(Quorimel.Engine.Color colour)
+    {
+        BeginDrawing();
+        ClearBackground(ToRaylib(colour));
+        EndDrawing();
+        AfterEvents();
+        NeedsRedraw = true;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Quorimel.Engine.Color c)
+    {
+        static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return new Raylib_cs.Color(B(c.R), B(c.G), B(c.B), (byte)255);
+    }
+
     /// <summary>True when <paramref name="list"/> is what the window shows now, so presenting it again would change nothing.</summary>
     public bool Shows(DrawList list) => !NeedsRedraw && list.SameAs(_lastPresented);
 

@@ -53,15 +53,18 @@ public static class Program
             Console.Error.WriteLine("quorimel: " + noDisplay + NoDisplayHint);
             return 1;
         }
-        // Pictures and music are made on other threads while the window opens.
-        if (!options.Bench) Game.App.Warmup.Start();
+        // Pictures and music are made on other threads: in the window from its first frame on (started before it,
+        // they slowed its opening: mapped after 0.345 s against 0.239, first scene frame the same, 5 runs each),
+        // elsewhere at once.
+        void Warm() => Game.App.Warmup.Start(scenes.All[first].Name);
+        if (!options.Bench && !windowed) Warm();
         try
         {
             if (options.Bench) return Bench.Run(options, scenes);
             if (options.Monkey is int events) return MonkeyRunner.Run(options, scenes, events);
             if (options.Automation) return HeadlessRunner.Automation(options, scenes, first);
             if (options.Headless) return HeadlessRunner.Run(options, scenes, first);
-            return WindowRunner.Run(options, scenes, first);
+            return WindowRunner.Run(options, scenes, first, Warm);
         }
         catch (WindowUnavailableException e)
         {

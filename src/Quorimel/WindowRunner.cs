@@ -9,11 +9,13 @@ internal static class WindowRunner
     // A stall (a drag of the window, a slow disk) never moves the game on by more than this.
     private const double MaxFrameTime = 1.0 / 3.0;
     public const string FirstFrameLine = "First frame presented after";
+    public const string FirstSceneFrameLine = "First scene frame presented after";
 
     private static readonly DateTime Started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
     private static double SinceStart => (DateTime.Now - Started).TotalSeconds;
 
-    public static int Run(Options options, SceneList scenes, int first)
+    /// <summary>Opens the window, shows the first scene's colour at once, then runs <paramref name="afterFirstFrame"/> (the warm-up) and the game.</summary>
+    public static int Run(Options options, SceneList scenes, int first, Action? afterFirstFrame = null)
     {
         NativeHeap.Configure();
         RaylibWindow window;
@@ -28,6 +30,14 @@ internal static class WindowRunner
         double mapped = SinceStart;
         using (window)
         {
+            // The splash's colour fills the window before anything heavy runs (building the game, drawing pictures).
+            double? colourFrame = null;
+            if (scenes[first].Name == Game.App.SplashScene.Name)
+            {
+                window.PresentColour(Game.App.SplashScene.Colour);
+                colourFrame = SinceStart;
+            }
+            afterFirstFrame?.Invoke();
             var host = new GameHost(new GameHostOptions
             {
                 Scenes = scenes,
@@ -37,12 +47,13 @@ internal static class WindowRunner
                 LogToConsole = options.Log,
             });
             host.Log.Info(FormattableString.Invariant($"{FrameFigures.MappedLine} {mapped:0.000} s"));
+            if (colourFrame is double c) host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {c:0.000} s (the splash's colour)"));
             try
             {
                 host.AudioOutput = Program.OpenAudio(options, host, device: true);
                 host.ScreenReader = window.ReadScreen;
                 host.Device.ClipboardWriter = window.SetClipboard;
-                return Loop(options, window, host, first);
+                return Loop(options, window, host, first, colourShown: colourFrame != null);
             }
             finally
             {
@@ -60,7 +71,7 @@ internal static class WindowRunner
         device.IsFullScreen = window.IsFullScreen;
     }
 
-    private static int Loop(Options options, RaylibWindow window, GameHost host, int first)
+    private static int Loop(Options options, RaylibWindow window, GameHost host, int first, bool colourShown)
     {
         double? shotAt = options.Screenshot != null || options.After != null ? options.After ?? 3.0 : null;
         host.Device.IsFullScreen = window.IsFullScreen;
@@ -87,7 +98,11 @@ internal static class WindowRunner
             // A while after a load the last scene's buffers are free: give them back.
             if (host.SceneLoads != loads) { loads = host.SceneLoads; trimAt = now + 2; }
             if (now >= trimAt) { trimAt = double.PositiveInfinity; NativeHeap.Trim(); }
-            if (firstFrame) host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {sinceStart:0.000} s"));
+            if (firstFrame)
+            {
+                if (!colourShown) host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {sinceStart:0.000} s"));
+                host.Log.Info(FormattableString.Invariant($"{FirstSceneFrameLine} {sinceStart:0.000} s"));
+            }
             firstFrame = false;
 
             if (shotAt is double at && host.Time.TimeExact >= at)

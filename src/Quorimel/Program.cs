@@ -53,18 +53,17 @@ public static class Program
             Console.Error.WriteLine("quorimel: " + noDisplay + NoDisplayHint);
             return 1;
         }
-        // Pictures and music are made on other threads: in the window from its first frame on (started before it,
-        // they slowed its opening: mapped after 0.345 s against 0.239, first scene frame the same, 5 runs each),
-        // elsewhere at once.
-        void Warm() => Game.App.Warmup.Start(scenes.All[first].Name);
-        if (!options.Bench && !windowed) Warm();
+        // Pictures and sounds are made on other threads from here on, so the first scene's are ready when the window
+        // is: started after the window's first frame instead, the window showed 40 ms sooner but the splash itself
+        // 74 ms later (medians of 8 interleaved runs).
+        if (!options.Bench) Game.App.Warmup.Start(scenes.All[first].Name);
         try
         {
             if (options.Bench) return Bench.Run(options, scenes);
             if (options.Monkey is int events) return MonkeyRunner.Run(options, scenes, events);
             if (options.Automation) return HeadlessRunner.Automation(options, scenes, first);
             if (options.Headless) return HeadlessRunner.Run(options, scenes, first);
-            return WindowRunner.Run(options, scenes, first, Warm);
+            return WindowRunner.Run(options, scenes, first);
         }
         catch (WindowUnavailableException e)
         {

@@ -14,8 +14,8 @@ internal static class WindowRunner
     private static readonly DateTime Started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
     private static double SinceStart => (DateTime.Now - Started).TotalSeconds;
 
-    /// <summary>Opens the window, shows the first scene's colour at once, then runs <paramref name="afterFirstFrame"/> (the warm-up) and the game.</summary>
-    public static int Run(Options options, SceneList scenes, int first, Action? afterFirstFrame = null)
+    /// <summary>Opens the window, shows the splash's colour at once when the game opens on it, then runs the game.</summary>
+    public static int Run(Options options, SceneList scenes, int first)
     {
         NativeHeap.Configure();
         RaylibWindow window;
@@ -37,7 +37,6 @@ internal static class WindowRunner
                 window.PresentColour(Game.App.SplashScene.Colour);
                 colourFrame = SinceStart;
             }
-            afterFirstFrame?.Invoke();
             var host = new GameHost(new GameHostOptions
             {
                 Scenes = scenes,

@@ -9,8 +9,6 @@ namespace Quorimel.Game.App;
 // thread-safe and make each item once; whatever a scene asks for first is waited for or made there.
 public static class Warmup
 {
-    private static int _started;
-
     // What the splash and the home screen show first, ahead of everything else.
     private static readonly string[] SplashPictures = ["SplashBackground", "Logo"];
     private static readonly string[] HomePictures = ["HomeBackground", "HomeTitle", "PlayButtonBig"];
@@ -23,9 +21,24 @@ public static class Warmup
     /// null): the first screens' pictures are drawn ahead only when they are the ones about to show.
     public static void Start(string? firstScene = null)
     {
-        if (Interlocked.Exchange(ref _started, 1) == 1) return;
-        Run("Sound warm-up", MakeSounds);
+        StartPictures(firstScene);
+        StartSounds();
+    }
+
+    private static int _pictures, _sounds;
+
+    /// Starts only the picture warm-up thread (once).
+    public static void StartPictures(string? firstScene = null)
+    {
+        if (Interlocked.Exchange(ref _pictures, 1) == 1) return;
         Run("Picture warm-up", () => DrawPictures(AheadBytes, FirstPictures(firstScene ?? "Splash")));
+    }
+
+    /// Starts only the sound warm-up thread (once).
+    public static void StartSounds()
+    {
+        if (Interlocked.Exchange(ref _sounds, 1) == 1) return;
+        Run("Sound warm-up", MakeSounds);
     }
 
     /// The pictures drawn first when the game opens on a scene: the splash's and the home screen's after it.
@@ -36,13 +49,14 @@ public static class Warmup
         _ => [],
     };
 
-    /// Makes every registered sound now, on this thread; the music first, as it takes a while.
+    /// Makes every registered sound now, on this thread; the music last: the splash wants its effects at once, the
+    /// tune only on the home screen.
     public static void MakeSounds()
     {
         foreach (var register in Scenes.Sounds) register();
         var library = SoundLibrary.Default;
-        library.Get("BGSound");
-        foreach (var name in SoundRegistry.Names) library.Get(name);
+        foreach (var name in SoundRegistry.Names) if (name != "BGSound") _ = library.Get(name)?.Samples;
+        _ = library.Get("BGSound")?.Samples;
     }
 
     /// Draws the registered pictures now, on this thread, <paramref name="first"/> first (the splash's and home

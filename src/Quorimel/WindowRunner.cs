@@ -10,6 +10,8 @@ internal static class WindowRunner
     private const double MaxFrameTime = 1.0 / 3.0;
     public const string FirstFrameLine = "First frame presented after";
     public const string FirstSceneFrameLine = "First scene frame presented after";
+    // Small pictures stay drawn: the warm-up draws them ahead for the scenes to come.
+    private const long IdlePictureBytes = 64 * 1024;
 
     private static readonly DateTime Started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
     private static double SinceStart => (DateTime.Now - Started).TotalSeconds;
@@ -96,7 +98,13 @@ internal static class WindowRunner
             figures.FrameEnded(window, host, sinceStart);
             // A while after a load the last scene's buffers are free: give them back.
             if (host.SceneLoads != loads) { loads = host.SceneLoads; trimAt = now + 2; }
-            if (now >= trimAt) { trimAt = double.PositiveInfinity; NativeHeap.Trim(); }
+            if (now >= trimAt)
+            {
+                trimAt = double.PositiveInfinity;
+                // Pictures made for the scene but not shown (a hidden panel, letters for later) are drawn again when shown.
+                Texture.DropIdle(IdlePictureBytes, TimeSpan.FromSeconds(2));
+                NativeHeap.Trim();
+            }
             if (firstFrame)
             {
                 if (!colourShown) host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {sinceStart:0.000} s"));

@@ -46,6 +46,26 @@ public sealed class Texture : IDisposable
     // Textures that hold CPU pixels now, for the memory figures; weak, so a texture nobody disposed can still go.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<long, WeakReference<Texture>> Holding = new();
 
+    private long _lastRead = Environment.TickCount64;
+
+    /// <summary>
+    /// Lets go the CPU pixels of every picture of at least <paramref name="minBytes"/> that can be drawn again and
+    /// whose pixels nothing read for <paramref name="idle"/> (made for a scene but not shown, or shown and
+    /// uploaded); they are drawn again if ever read. Returns the bytes let go.
+    /// </summary>
+    public static long DropIdle(long minBytes, TimeSpan idle)
+    {
+        long dropped = 0, now = Environment.TickCount64;
+        foreach (var (id, weak) in Holding)
+        {
+            if (!weak.TryGetTarget(out var t)) { Holding.TryRemove(id, out _); continue; }
+            if (t._countedBytes < minBytes || now - Interlocked.Read(ref t._lastRead) < idle.TotalMilliseconds) continue;
+            long bytes = t._countedBytes;
+            if (t.DropPixels()) dropped += bytes;
+        }
+        return dropped;
+    }
+
     /// <summary>The textures holding the most CPU pixels now: name, width, height (a memory figure).</summary>
     public static IReadOnlyList<(string Name, int Width, int Height)> LargestHeld(int count)
     {
@@ -67,6 +87,7 @@ public sealed class Texture : IDisposable
     {
         get
         {
+            _lastRead = Environment.TickCount64;
             var p = _pixels;
             if (p != null) return p;
             lock (_gate)

@@ -97,6 +97,28 @@ public class TextureMemoryTests
         t.Dispose();
     }
 
+    [Fact]
+    public void Pictures_nothing_read_for_a_while_let_their_pixels_go_and_are_drawn_again_when_read()
+    {
+        // Big enough that no other test's picture is touched by the calls below.
+        const int Side = 2048;
+        long big = 4L * Side * Side;
+        int draws = 0;
+        var idle = Texture.Deferred("idle", Side, Side, c => { draws++; c.Clear(SKColors.Green); });
+        var edited = Texture.Draw("edited", Side, Side, c => c.Clear(SKColors.Red));
+        _ = idle.Pixels;
+        Assert.Equal(0, Texture.DropIdle(big, TimeSpan.FromHours(1)));
+        Assert.True(idle.HasPixels);
+        Assert.Equal(big, Texture.DropIdle(big, TimeSpan.Zero));
+        Assert.False(idle.HasPixels);
+        // One that cannot be drawn again keeps its pixels.
+        Assert.True(edited.HasPixels);
+        Assert.Equal(SKColors.Green, idle.Pixels.GetPixel(5, 5));
+        Assert.Equal(2, draws);
+        idle.Dispose();
+        edited.Dispose();
+    }
+
     [Theory]
     [InlineData(255, true)]
     [InlineData(254, false)]

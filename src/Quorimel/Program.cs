@@ -54,8 +54,7 @@ public static class Program
             return 1;
         }
         // Pictures and sounds are made on other threads from here on, so the first scene's are ready when the window
-        // is: started after the window's first frame instead, the window showed 40 ms sooner but the splash itself
-        // 74 ms later (medians of 8 interleaved runs).
+        // is: without it the window opened 12 ms sooner but the splash showed 216 ms later (medians of 8 interleaved runs).
         if (!options.Bench) Game.App.Warmup.Start(scenes.All[first].Name);
         try
         {

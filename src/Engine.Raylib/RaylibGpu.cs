@@ -100,6 +100,31 @@ internal sealed partial class RaylibGpu : IDisposable
         }
     }
 
+    /// <summary>Frees the GPU copies of textures not drawn since presented frame <paramref name="frame"/> and not in <paramref name="shown"/> (the last scene's, a while after a load); returns their bytes.</summary>
+    public long ReleaseUnusedSince(long frame, DrawList shown)
+    {
+        // What the window shows now stays, however long ago it was last drawn (a still screen is not redrawn).
+        foreach (var item in shown.Items)
+            if (item.Texture != null && _textures.TryGetValue(item.Texture.Id, out var kept)) kept.LastUsed = Math.Max(kept.LastUsed, frame);
+        _stale.Clear();
+        long bytes = 0;
+        foreach (var (key, t) in _textures)
+            if (t.LastUsed < frame)
+            {
+                _stale.Add(key);
+                bytes += (long)t.Width * t.Height * 4 * (t.HasMipmaps ? 4 : 3) / 3;
+            }
+        foreach (var key in _stale)
+        {
+            Rlgl.UnloadTexture(_textures[key].GpuId);
+            _textures.Remove(key);
+        }
+        return bytes;
+    }
+
+    /// <summary>Presented frames counted so far (the clock of <see cref="ReleaseUnusedSince"/>).</summary>
+    public long Frame => _frame;
+
     // Over black, as the window shows a translucent clear colour.
     private static Raylib_cs.Color ToRaylib(Quorimel.Engine.Color c, float dim = 1f)
     {

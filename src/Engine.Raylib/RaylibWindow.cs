@@ -123,6 +123,12 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     public long PresentedFrames { get; private set; }
     /// <summary>Bytes of GPU copies of textures held now (in the process's memory under software GL).</summary>
     public long TextureBytes => _gpu.TextureBytes;
+    /// <summary>A mark on the window's frame clock, for <see cref="ReleaseTexturesUnusedSince"/>.</summary>
+    public long TextureClock => _gpu.Frame;
+
+    /// <summary>Frees the GPU copies of textures neither drawn since <paramref name="mark"/> (a <see cref="TextureClock"/>) nor shown now; returns their bytes.</summary>
+    public long ReleaseTexturesUnusedSince(long mark) => _gpu.ReleaseUnusedSince(mark, _lastPresented);
+
     /// <summary>GPU copies of textures held now.</summary>
     public int UploadedTextureCount => _gpu.TextureCount;
 

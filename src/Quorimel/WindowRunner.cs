@@ -10,6 +10,7 @@ internal static class WindowRunner
     private const double MaxFrameTime = 1.0 / 3.0;
     public const string FirstFrameLine = "First frame presented after";
     public const string FirstSceneFrameLine = "First scene frame presented after";
+    public const string ReleasedLine = "Scene left: released";
     // Small pictures stay drawn: the warm-up draws them ahead for the scenes to come.
     private const long IdlePictureBytes = 64 * 1024;
 
@@ -83,6 +84,7 @@ internal static class WindowRunner
         var figures = new FrameFigures();
         int loads = -1;
         double trimAt = double.PositiveInfinity;
+        long loadMark = 0;
         // The game answers the close button (it may ask a grown-up first); the loop ends when it quits.
         while (!host.QuitRequested)
         {
@@ -97,12 +99,15 @@ internal static class WindowRunner
             double sinceStart = SinceStart;
             figures.FrameEnded(window, host, sinceStart);
             // A while after a load the last scene's buffers are free: give them back.
-            if (host.SceneLoads != loads) { loads = host.SceneLoads; trimAt = now + 2; }
+            if (host.SceneLoads != loads) { loads = host.SceneLoads; trimAt = now + 2; loadMark = window.TextureClock; }
             if (now >= trimAt)
             {
                 trimAt = double.PositiveInfinity;
                 // Pictures made for the scene but not shown (a hidden panel, letters for later) are drawn again when shown.
                 Texture.DropIdle(IdlePictureBytes, TimeSpan.FromSeconds(2));
+                // The last scene's textures: what the new one has not drawn since it loaded.
+                long released = window.ReleaseTexturesUnusedSince(loadMark);
+                if (released > 0) host.Log.Info(FormattableString.Invariant($"{ReleasedLine} {released / 1048576.0:0.0} MB of textures"));
                 NativeHeap.Trim();
             }
             if (firstFrame)

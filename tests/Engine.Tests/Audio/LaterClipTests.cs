@@ -26,4 +26,31 @@ public class LaterClipTests
         mixer.Render(buffer);
         Assert.Contains(buffer, s => s != 0);
     }
+
+    [Fact]
+    public void A_compact_clip_keeps_16_bit_samples_and_plays_as_its_float_samples_would()
+    {
+        static float[] Tone() => Enumerable.Range(0, 2000).Select(i => 0.8f * MathF.Sin(i * 0.05f)).ToArray();
+        var plain = new AudioClip("plain", Tone, 44100);
+        var compact = new AudioClip("compact", Tone, 44100, compact: true);
+        Assert.Equal(2000, compact.SampleCount);
+        Assert.Equal(plain.Length, compact.Length);
+        var copy = compact.Samples;
+        Assert.NotSame(copy, compact.Samples);
+        var exact = plain.Samples;
+        for (int i = 0; i < copy.Length; i++) Assert.True(MathF.Abs(exact[i] - copy[i]) <= 1.6e-5f, $"sample {i}");
+
+        float[] Play(AudioClip clip)
+        {
+            var mixer = new Mixer(44100);
+            mixer.Play(clip, loop: true);
+            var buffer = new float[2 * 3000];
+            mixer.Render(buffer);
+            return buffer;
+        }
+        var a = Play(plain);
+        var b = Play(compact);
+        Assert.Contains(a, v => MathF.Abs(v) > 0.3f);
+        for (int i = 0; i < a.Length; i++) Assert.True(MathF.Abs(a[i] - b[i]) <= 1e-4f, $"frame value {i}: {a[i]} against {b[i]}");
+    }
 }

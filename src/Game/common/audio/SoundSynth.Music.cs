@@ -39,7 +39,7 @@ public static partial class SoundSynth
     ];
 
     /// <summary>The background tune: glockenspiel melody, marimba broken chords, soft pads and bass; 40 s, loops seamlessly.</summary>
-    public static AudioClip BGSound() => new("BGSound", MakeBGSound, Rate);
+    public static AudioClip BGSound() => new("BGSound", MakeBGSound, Rate, compact: true);
 
     // Made when the tune first plays or the warm-up makes it, so the splash does not wait for it.
     private static float[] MakeBGSound()

@@ -28,15 +28,14 @@ public static class Warmup
 
     private static int _pictures, _sounds;
 
-    /// Starts only the picture warm-up thread (once).
-    public static void StartPictures(string? firstScene = null)
+    // Each thread starts once, whoever asks first (the program, the splash).
+    private static void StartPictures(string? firstScene)
     {
         if (Interlocked.Exchange(ref _pictures, 1) == 1) return;
         Run("Picture warm-up", () => DrawPictures(AheadBytes, FirstPictures(firstScene ?? "Splash")));
     }
 
-    /// Starts only the sound warm-up thread (once).
-    public static void StartSounds()
+    private static void StartSounds()
     {
         if (Interlocked.Exchange(ref _sounds, 1) == 1) return;
         Run("Sound warm-up", () =>

@@ -100,6 +100,31 @@ internal sealed partial class RaylibGpu : IDisposable
         }
     }
 
+    /// <summary>Frees the GPU copies of textures not drawn since presented frame <paramref name="frame"/> and not in <paramref name="shown"/> (the last scene's, a while after a load); returns their bytes.</summary>
+    public long ReleaseUnusedSince(long frame, DrawList shown)
+    {
+        // What the window shows now stays, however long ago it was last drawn (a still screen is not redrawn).
+        foreach (var item in shown.Items)
+            if (item.Texture != null && _textures.TryGetValue(item.Texture.Id, out var kept)) kept.LastUsed = Math.Max(kept.LastUsed, frame);
+        _stale.Clear();
+        long bytes = 0;
+        foreach (var (key, t) in _textures)
+            if (t.LastUsed < frame)
+            {
+                _stale.Add(key);
+                bytes += (long)t.Width * t.Height * 4 * (t.HasMipmaps ? 4 : 3) / 3;
+            }
+        foreach (var key in _stale)
+        {
+            Rlgl.UnloadTexture(_textures[key].GpuId);
+            _textures.Remove(key);
+        }
+        return bytes;
+    }
+
+    /// <summary>Presented frames counted so far (the clock of <see cref="ReleaseUnusedSince"/>).</summary>
+    public long Frame => _frame;
+
     // Over black, as the window shows a translucent clear colour.
     private static Raylib_cs.Color ToRaylib(Quorimel.Engine.Color c, float dim = 1f)
     {
@@ -128,21 +153,25 @@ internal sealed partial class RaylibGpu : IDisposable
     private unsafe GpuTexture Upload(Texture texture, IReadOnlyList<DrawVertex> vertices, DrawItem item, int count, float scale)
     {
         bool current = false;
+        float shrink = ShownSize.Share(texture, vertices, item.VertexStart, count, scale);
         if (_textures.TryGetValue(texture.Id, out var gpu))
         {
             gpu.LastUsed = _frame;
-            current = gpu.Version == texture.Version;
+            current = gpu.Version == texture.Version && gpu.Shrink >= shrink - 1e-3f;
             if (current && gpu.HasMipmaps) return gpu;
+            // Shown bigger than it was kept: kept again at the bigger size (never smaller, so sizes do not flicker).
+            if (gpu.Version == texture.Version) shrink = Math.Max(shrink, gpu.Shrink);
         }
         // Mipmaps only for textures drawn at half size or less: they cost a second texture read per
         // pixel on software GL, and bilinear filtering alone is sharp and smooth down to half size.
-        bool wantMipmaps = (gpu?.HasMipmaps ?? false) || DrawnAtHalfSizeOrLess(vertices, item, count, texture, scale);
+        bool wantMipmaps = (gpu?.HasMipmaps ?? false) || DrawnAtHalfSizeOrLess(vertices, item, count, texture, scale, current ? gpu!.Shrink : shrink);
         if (current)
         {
             if (wantMipmaps) SetFiltering(gpu!, true);
             return gpu!;
         }
-        var bmp = texture.Pixels;
+        using var shrunk = shrink < 1f ? Resized(texture.Pixels, shrink) : null;
+        var bmp = shrunk ?? texture.Pixels;
         int w = bmp.Width, h = bmp.Height;
         var tight = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         byte[]? converted = null;
@@ -169,6 +198,7 @@ internal sealed partial class RaylibGpu : IDisposable
             }
         }
         gpu.Version = texture.Version;
+        gpu.Shrink = shrink;
         gpu.Opaque = texture.IsOpaque;
         // Mipmaps are rebuilt from the new pixels on every upload.
         SetFiltering(gpu, wantMipmaps);
@@ -187,10 +217,17 @@ internal sealed partial class RaylibGpu : IDisposable
         gpu.Nearest = false;
     }
 
-    private static bool DrawnAtHalfSizeOrLess(IReadOnlyList<DrawVertex> vertices, DrawItem item, int count, Texture texture, float scale)
+    private static SKBitmap Resized(SKBitmap source, float shrink)
+    {
+        var info = new SKImageInfo(Math.Max(1, (int)MathF.Ceiling(source.Width * shrink)), Math.Max(1, (int)MathF.Ceiling(source.Height * shrink)),
+            SKColorType.Rgba8888, SKAlphaType.Premul);
+        return source.Resize(info, new SKSamplingOptions(SKCubicResampler.Mitchell)) ?? throw new InvalidOperationException("resize failed");
+    }
+
+    private static bool DrawnAtHalfSizeOrLess(IReadOnlyList<DrawVertex> vertices, DrawItem item, int count, Texture texture, float scale, float shrink)
     {
         float pixelArea = scale * scale;
-        float tw = texture.Width, th = texture.Height;
+        float tw = MathF.Ceiling(texture.Width * shrink), th = MathF.Ceiling(texture.Height * shrink);
         for (int i = 0; i < count; i += 3)
         {
             var a = vertices[item.VertexStart + i]; var b = vertices[item.VertexStart + i + 1]; var c = vertices[item.VertexStart + i + 2];
@@ -233,5 +270,7 @@ internal sealed partial class RaylibGpu : IDisposable
         public bool Nearest { get; set; }
         public bool HasMipmaps { get; set; }
         public long LastUsed { get; set; }
+        /// <summary>The share of the picture's size it is kept at (1: its own size).</summary>
+        public float Shrink { get; set; } = 1f;
     }
 }

@@ -123,6 +123,12 @@ public sealed class RaylibWindow : IInputSource, IDisposable
     public long PresentedFrames { get; private set; }
     /// <summary>Bytes of GPU copies of textures held now (in the process's memory under software GL).</summary>
     public long TextureBytes => _gpu.TextureBytes;
+    /// <summary>A mark on the window's frame clock, for <see cref="ReleaseTexturesUnusedSince"/>.</summary>
+    public long TextureClock => _gpu.Frame;
+
+    /// <summary>Frees the GPU copies of textures neither drawn since <paramref name="mark"/> (a <see cref="TextureClock"/>) nor shown now; returns their bytes.</summary>
+    public long ReleaseTexturesUnusedSince(long mark) => _gpu.ReleaseUnusedSince(mark, _lastPresented);
+
     /// <summary>GPU copies of textures held now.</summary>
     public int UploadedTextureCount => _gpu.TextureCount;
 
@@ -180,6 +186,25 @@ public sealed class RaylibWindow : IInputSource, IDisposable
         NeedsRedraw = false;
         PresentedFrames++;
         _gpu.EndFrame();
+    }
+
+    /// <summary>
+    /// Shows the window filled with one colour at once, before the game has anything to draw (the first scene's
+    /// colour, while it is built); the next present paints its frame whole.
+    /// </summary>
+    public void PresentColour(Quorimel.Engine.Color colour)
+    {
+        BeginDrawing();
+        ClearBackground(ToRaylib(colour));
+        EndDrawing();
+        AfterEvents();
+        NeedsRedraw = true;
+    }
+
+    private static Raylib_cs.Color ToRaylib(Quorimel.Engine.Color c)
+    {
+        static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return new Raylib_cs.Color(B(c.R), B(c.G), B(c.B), (byte)255);
     }
 
     /// <summary>True when <paramref name="list"/> is what the window shows now, so presenting it again would change nothing.</summary>

@@ -154,6 +154,7 @@ internal static class Bench
         if (exe == null) return;
         var mapped = new List<double>();
         var first = new List<double>();
+        var scene = new List<double>();
         for (int i = 0; i < 5; i++)
         {
             var psi = new ProcessStartInfo(exe) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
@@ -166,11 +167,13 @@ internal static class Bench
             {
                 if (Seconds(line, FrameFigures.MappedLine) is double m) mapped.Add(m * 1000);
                 if (Seconds(line, WindowRunner.FirstFrameLine) is double f) first.Add(f * 1000);
+                if (Seconds(line, WindowRunner.FirstSceneFrameLine) is double sf) scene.Add(sf * 1000);
             }
         }
         rows.Add(("process start → window mapped, median of 5", mapped.Count == 0 ? "not measured" : Ms(Percentile(mapped.ToArray(), 0.5)), "≤ 150 ms"));
         rows.Add(("process start → first presented frame, median of 5", first.Count == 0 ? "not measured" : Ms(Percentile(first.ToArray(), 0.5)), "≤ 300 ms"));
-        rows.Add(("  (each: mapped / first, ms)", string.Join(" ", mapped.Zip(first, (a, b) => $"{a:0}/{b:0}")), ""));
+        rows.Add(("process start → first frame of the scene, median of 5", scene.Count == 0 ? "not measured" : Ms(Percentile(scene.ToArray(), 0.5)), ""));
+        rows.Add(("  (each: mapped / first / scene, ms)", string.Join(" ", mapped.Zip(first, scene).Select(t => $"{t.First:0}/{t.Second:0}/{t.Third:0}")), ""));
     }
 
     private static double? Seconds(string line, string label)

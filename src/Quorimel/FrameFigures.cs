@@ -58,12 +58,16 @@ internal sealed class FrameFigures
     {
         static double Mb(long bytes) => bytes / (1024.0 * 1024.0);
         long rss = ResidentBytes();
-        long heap = GC.GetGCMemoryInfo().HeapSizeBytes;
+        var gc = GC.GetGCMemoryInfo();
+        long heap = gc.HeapSizeBytes;
         long pictures = Texture.CpuBytes, textures = window.TextureBytes, sounds = AudioClip.SampleBytes;
         long rest = rss - heap - pictures - textures;
         return string.Create(CultureInfo.InvariantCulture,
-            $"{MemoryLine} rss {Mb(rss):0} heap {Mb(heap):0} (sounds {Mb(sounds):0}) cpu-pictures {Mb(pictures):0} dropped {Mb(Texture.DroppedBytes):0} textures {Mb(textures):0} rest {Mb(rest):0} MB");
+            $"{MemoryLine} rss {Mb(rss):0} heap {Mb(heap):0} (committed {Mb(gc.TotalCommittedBytes):0}, sounds {Mb(sounds):0}) cpu-pictures {Mb(pictures):0} dropped {Mb(Texture.DroppedBytes):0} textures {Mb(textures):0} rest {Mb(rest):0} MB; largest CPU pictures {Largest()}");
     }
+
+    private static string Largest() =>
+        string.Join(", ", Texture.LargestHeld(5).Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.Name} {t.Width}×{t.Height}")));
 
     public static long ResidentBytes()
     {

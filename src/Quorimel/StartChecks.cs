@@ -42,7 +42,9 @@ internal static class StartChecks
             if (host is "" or "unix")
             {
                 var path = $"/tmp/.X11-unix/X{number}";
-                // The file socket first, then the abstract one X servers also listen on.
+                // The file socket first, then the abstract one X servers also listen on; through the C library
+                // when it answers, which is quicker to start than the runtime's sockets.
+                if (UnixSocketKnock.Answers(path) is bool file && UnixSocketKnock.Answers("\0" + path) is bool @abstract) return file || @abstract;
                 return Connects(new UnixDomainSocketEndPoint(path)) || Connects(new UnixDomainSocketEndPoint("\0" + path));
             }
             using var tcp = new TcpClient();

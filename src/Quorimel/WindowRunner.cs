@@ -9,10 +9,15 @@ internal static class WindowRunner
     // A stall (a drag of the window, a slow disk) never moves the game on by more than this.
     private const double MaxFrameTime = 1.0 / 3.0;
     public const string FirstFrameLine = "First frame presented after";
+    public const string FirstSceneFrameLine = "First scene frame presented after";
+    public const string ReleasedLine = "Scene left: released";
+    // Small pictures stay drawn: the warm-up draws them ahead for the scenes to come.
+    private const long IdlePictureBytes = 64 * 1024;
 
     private static readonly DateTime Started = System.Diagnostics.Process.GetCurrentProcess().StartTime;
     private static double SinceStart => (DateTime.Now - Started).TotalSeconds;
 
+    /// <summary>Opens the window, shows the splash's colour at once when the game opens on it, then runs the game.</summary>
     public static int Run(Options options, SceneList scenes, int first)
     {
         NativeHeap.Configure();
@@ -28,6 +33,13 @@ internal static class WindowRunner
         double mapped = SinceStart;
         using (window)
         {
+            // The splash's colour fills the window before anything heavy runs (building the game, drawing pictures).
+            double? colourFrame = null;
+            if (scenes[first].Name == Game.App.SplashScene.Name)
+            {
+                window.PresentColour(Game.App.SplashScene.Colour);
+                colourFrame = SinceStart;
+            }
             var host = new GameHost(new GameHostOptions
             {
                 Scenes = scenes,
@@ -37,12 +49,13 @@ internal static class WindowRunner
                 LogToConsole = options.Log,
             });
             host.Log.Info(FormattableString.Invariant($"{FrameFigures.MappedLine} {mapped:0.000} s"));
+            if (colourFrame is double c) host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {c:0.000} s (the splash's colour)"));
             try
             {
                 host.AudioOutput = Program.OpenAudio(options, host, device: true);
                 host.ScreenReader = window.ReadScreen;
                 host.Device.ClipboardWriter = window.SetClipboard;
-                return Loop(options, window, host, first);
+                return Loop(options, window, host, first, colourShown: colourFrame != null);
             }
             finally
             {
@@ -60,7 +73,7 @@ internal static class WindowRunner
         device.IsFullScreen = window.IsFullScreen;
     }
 
-    private static int Loop(Options options, RaylibWindow window, GameHost host, int first)
+    private static int Loop(Options options, RaylibWindow window, GameHost host, int first, bool colourShown)
     {
         double? shotAt = options.Screenshot != null || options.After != null ? options.After ?? 3.0 : null;
         host.Device.IsFullScreen = window.IsFullScreen;
@@ -71,6 +84,7 @@ internal static class WindowRunner
         var figures = new FrameFigures();
         int loads = -1;
         double trimAt = double.PositiveInfinity;
+        long loadMark = 0;
         // The game answers the close button (it may ask a grown-up first); the loop ends when it quits.
         while (!host.QuitRequested)
         {
@@ -84,10 +98,23 @@ internal static class WindowRunner
             pacing.Finish(window, host);
             double sinceStart = SinceStart;
             figures.FrameEnded(window, host, sinceStart);
-            // After a load: a full collection in its frame, and a while later the last scene's C buffers given back.
-            if (host.SceneLoads != loads) { if (loads >= 0) LoadCleanup.AfterLoad(); loads = host.SceneLoads; trimAt = now + 2; }
-            if (now >= trimAt) { trimAt = double.PositiveInfinity; NativeHeap.Trim(); }
-            if (firstFrame) host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {sinceStart:0.000} s"));
+            // After a load: a full collection in its frame, and a while later the last scene's buffers given back.
+            if (host.SceneLoads != loads) { if (loads >= 0) LoadCleanup.AfterLoad(); loads = host.SceneLoads; trimAt = now + 2; loadMark = window.TextureClock; }
+            if (now >= trimAt)
+            {
+                trimAt = double.PositiveInfinity;
+                // Pictures made for the scene but not shown (a hidden panel, letters for later) are drawn again when shown.
+                Texture.DropIdle(IdlePictureBytes, TimeSpan.FromSeconds(2));
+                // The last scene's textures: what the new one has not drawn since it loaded.
+                long released = window.ReleaseTexturesUnusedSince(loadMark);
+                if (released > 0) host.Log.Info(FormattableString.Invariant($"{ReleasedLine} {released / 1048576.0:0.0} MB of textures"));
+                NativeHeap.Trim();
+            }
+            if (firstFrame)
+            {
+                if (!colourShown) host.Log.Info(FormattableString.Invariant($"{FirstFrameLine} {sinceStart:0.000} s"));
+                host.Log.Info(FormattableString.Invariant($"{FirstSceneFrameLine} {sinceStart:0.000} s"));
+            }
             firstFrame = false;
 
             if (shotAt is double at && host.Time.TimeExact >= at)

@@ -53,7 +53,7 @@ public sealed class Mixer : IAudioRenderSource
     {
         ArgumentNullException.ThrowIfNull(clip);
         var voice = new MixerVoice(clip, volume, loop, pan, clip.SampleRate / (double)SampleRate, group ?? clip.Group);
-        if (clip.Samples.Length == 0)
+        if (clip.SampleCount == 0)
         {
             voice.IsDone = true;
             return voice;
@@ -110,9 +110,20 @@ public sealed class Mixer : IAudioRenderSource
 
     private static void MixVoice(MixerVoice voice, float groupVolume, Span<float> output)
     {
-        float[] s = voice.Clip.Samples;
+        if (voice.Clip.Compact is short[] compact)
+        {
+            MixVoice(voice, groupVolume, output, compact, 1f / short.MaxValue);
+            return;
+        }
+        MixVoice(voice, groupVolume, output, voice.Clip.Samples, 1f);
+    }
+
+    // One loop for float and 16-bit samples (scaled by unit); the JIT makes one copy of it for each.
+    private static void MixVoice<T>(MixerVoice voice, float groupVolume, Span<float> output, T[] s, float unit) where T : struct, System.Numerics.INumberBase<T>
+    {
         int length = s.Length;
         float volume = voice.Volume * groupVolume;
+        if (length == 0) { voice.IsDone = true; return; }
         float left = volume * MathF.Min(1f, 1f - voice.Pan);
         float right = volume * MathF.Min(1f, 1f + voice.Pan);
         bool loop = voice.Loop;
@@ -132,8 +143,9 @@ public sealed class Mixer : IAudioRenderSource
             }
             int index = (int)cursor;
             float frac = (float)(cursor - index);
-            float next = index + 1 < length ? s[index + 1] : loop ? s[0] : 0f;
-            float sample = s[index] + (next - s[index]) * frac;
+            float here = float.CreateTruncating(s[index]) * unit;
+            float next = index + 1 < length ? float.CreateTruncating(s[index + 1]) * unit : loop ? float.CreateTruncating(s[0]) * unit : 0f;
+            float sample = here + (next - here) * frac;
             output[i] += sample * left;
             output[i + 1] += sample * right;
             cursor += step;

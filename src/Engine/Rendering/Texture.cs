@@ -6,7 +6,8 @@ namespace Quorimel.Engine;
 /// A picture in memory (premultiplied RGBA8888). Both renderers read <see cref="Pixels"/>;
 /// a caller that changes the pixels bumps <see cref="Version"/> so the GPU copy is refreshed.
 /// A texture drawn with a redraw callback may let its CPU pixels go once the GPU holds them
-/// (<see cref="DropPixels"/>); they are drawn again the next time anything reads them.
+/// (<see cref="DropPixels"/>); they are drawn again the next time anything reads them. A deferred texture
+/// (<see cref="Deferred"/>) knows its size and is drawn only when its pixels are first read.
 /// </summary>
 public sealed class Texture : IDisposable
 {
@@ -25,6 +26,17 @@ public sealed class Texture : IDisposable
         Id = Interlocked.Increment(ref _nextId);
         SetPixels(pixels);
         Interlocked.Increment(ref _live);
+        WasDrawn = true;
+    }
+
+    private Texture(string name, int width, int height, Action<SKCanvas> paint)
+    {
+        Name = name;
+        Id = Interlocked.Increment(ref _nextId);
+        Width = width;
+        Height = height;
+        _redraw = paint;
+        Interlocked.Increment(ref _live);
     }
 
     /// <summary>Textures made and not yet disposed, over the whole process (a memory figure: one left to the finalizer stays counted).</summary>
@@ -37,6 +49,41 @@ public sealed class Texture : IDisposable
     public static long DroppedBytes => Interlocked.Read(ref _droppedBytes);
     private static long _droppedBytes;
 
+    // Textures that hold CPU pixels now, for the memory figures; weak, so a texture nobody disposed can still go.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<long, WeakReference<Texture>> Holding = new();
+
+    private long _lastRead = Environment.TickCount64;
+
+    /// <summary>
+    /// Lets go the CPU pixels of every picture of at least <paramref name="minBytes"/> that can be drawn again and
+    /// whose pixels nothing read for <paramref name="idle"/> (made for a scene but not shown, or shown and
+    /// uploaded); they are drawn again if ever read. Returns the bytes let go.
+    /// </summary>
+    public static long DropIdle(long minBytes, TimeSpan idle)
+    {
+        long dropped = 0, now = Environment.TickCount64;
+        foreach (var (id, weak) in Holding)
+        {
+            if (!weak.TryGetTarget(out var t)) { Holding.TryRemove(id, out _); continue; }
+            if (t._countedBytes < minBytes || now - Interlocked.Read(ref t._lastRead) < idle.TotalMilliseconds) continue;
+            long bytes = t._countedBytes;
+            if (t.DropPixels()) dropped += bytes;
+        }
+        return dropped;
+    }
+
+    /// <summary>The textures holding the most CPU pixels now: name, width, height (a memory figure).</summary>
+    public static IReadOnlyList<(string Name, int Width, int Height)> LargestHeld(int count)
+    {
+        var held = new List<(string, int, int)>();
+        foreach (var (id, weak) in Holding)
+        {
+            if (!weak.TryGetTarget(out var t) || t._pixels == null || t.IsDisposed) { Holding.TryRemove(id, out _); continue; }
+            held.Add((t.Name, t.Width, t.Height));
+        }
+        return held.OrderByDescending(h => (long)h.Item2 * h.Item3).Take(count).ToList();
+    }
+
     /// <summary>Unique for the life of the process; the GPU renderer keys its uploads by it.</summary>
     public long Id { get; }
     public string Name { get; }
@@ -46,6 +93,7 @@ public sealed class Texture : IDisposable
     {
         get
         {
+            _lastRead = Environment.TickCount64;
             var p = _pixels;
             if (p != null) return p;
             lock (_gate)
@@ -54,7 +102,9 @@ public sealed class Texture : IDisposable
                 ObjectDisposedException.ThrowIf(IsDisposed, this);
                 var redraw = _redraw ?? throw new InvalidOperationException($"Texture {Name} has no pixels");
                 SetPixels(Paint(Width, Height, redraw));
-                Interlocked.Add(ref _droppedBytes, -_countedBytes);
+                // Drawn again after a drop, or for the first time (a deferred texture).
+                if (WasDrawn) Interlocked.Add(ref _droppedBytes, -_countedBytes);
+                WasDrawn = true;
                 return _pixels!;
             }
         }
@@ -65,6 +115,8 @@ public sealed class Texture : IDisposable
     /// <summary>Raised by <see cref="MarkChanged"/> whenever the pixels were edited in place.</summary>
     public int Version { get; private set; }
     public bool IsDisposed { get; private set; }
+    /// <summary>True once the pixels were drawn (a deferred texture is not until they are first read).</summary>
+    public bool WasDrawn { get; private set; }
     /// <summary>True while the CPU pixels are held.</summary>
     public bool HasPixels => _pixels != null;
     /// <summary>True when the pixels can be let go and drawn again (drawn with a redraw callback, never edited).</summary>
@@ -94,6 +146,31 @@ public sealed class Texture : IDisposable
         return t;
     }
 
+    /// <summary>
+    /// A texture of the given size whose pixels are drawn by <paramref name="paint"/> only when first read (by a
+    /// renderer, when it is first shown), and may be let go and drawn again after that.
+    /// </summary>
+    public static Texture Deferred(string name, int width, int height, Action<SKCanvas> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Texture(name, Math.Max(1, width), Math.Max(1, height), paint);
+    }
+
+    /// <summary>
+    /// Lets a texture made from a bitmap be drawn again by <paramref name="paint"/> (which must draw the same
+    /// picture), so its pixels may go after upload; refused (false) once its pixels were edited or replaced.
+    /// </summary>
+    public bool AllowRedraw(Action<SKCanvas> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        lock (_gate)
+        {
+            if (IsDisposed || Version != 0 || _redraw != null) return false;
+            _redraw = paint;
+            return true;
+        }
+    }
+
     /// <summary>Lets the CPU pixels go when they can be drawn again; true when they went.</summary>
     public bool DropPixels()
     {
@@ -102,6 +179,7 @@ public sealed class Texture : IDisposable
             if (_redraw == null || _pixels == null || IsDisposed) return false;
             _pixels.Dispose();
             _pixels = null;
+            Holding.TryRemove(Id, out _);
             Interlocked.Add(ref _cpuBytes, -_countedBytes);
             Interlocked.Add(ref _droppedBytes, _countedBytes);
             return true;
@@ -111,6 +189,8 @@ public sealed class Texture : IDisposable
     /// <summary>Tells renderers that the pixels changed in place (the texture can no longer be drawn again).</summary>
     public void MarkChanged()
     {
+        // Pixels let go cannot have been edited; drawn back, they stay as the one copy.
+        if (_pixels == null && _redraw != null && !IsDisposed) _ = Pixels;
         _redraw = null;
         Version++;
     }
@@ -121,8 +201,10 @@ public sealed class Texture : IDisposable
         lock (_gate)
         {
             var old = _pixels;
-            _redraw = null;
             if (old != null) Interlocked.Add(ref _cpuBytes, -_countedBytes);
+            else if (_redraw != null && WasDrawn) Interlocked.Add(ref _droppedBytes, -_countedBytes);
+            _redraw = null;
+            WasDrawn = true;
             SetPixels(pixels);
             Version++;
             if (old != null && !ReferenceEquals(old, pixels)) old.Dispose();
@@ -136,6 +218,7 @@ public sealed class Texture : IDisposable
             if (IsDisposed) return;
             IsDisposed = true;
             Interlocked.Decrement(ref _live);
+            Holding.TryRemove(Id, out _);
             if (_pixels != null)
             {
                 Interlocked.Add(ref _cpuBytes, -_countedBytes);
@@ -148,6 +231,7 @@ public sealed class Texture : IDisposable
     private void SetPixels(SKBitmap pixels)
     {
         _pixels = pixels;
+        Holding[Id] = new WeakReference<Texture>(this);
         Width = pixels.Width;
         Height = pixels.Height;
         _countedBytes = (long)pixels.RowBytes * pixels.Height;

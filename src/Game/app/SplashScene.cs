@@ -10,10 +10,12 @@ namespace Quorimel.Game.App;
 public static class SplashScene
 {
     public const string Name = "Splash";
+    /// The splash's colour under its sunburst: the window shows it the moment it opens, while the scene is built.
+    public static readonly Color Colour = Color.FromHex("#FFB347");
 
     public static void Build(GameHost host)
     {
-        SceneKit.MainCamera(host, Color.FromHex("#FFB347"));
+        SceneKit.MainCamera(host, Colour);
         SoundService.Ensure(host);
         Warmup.Start();
 

@@ -191,10 +191,16 @@ public class GameArtTests
         int draws = 0;
         GameArt.Register("TestOnlyRegistered", 20, 10, c => { Interlocked.Increment(ref draws); c.Clear(SKColors.Red); },
             new System.Numerics.Vector2(0.25f, 0f), new System.Numerics.Vector4(2, 3, 4, 1));
-        var tasks = Enumerable.Range(0, 8).Select(_ => Task.Run(() => GameArt.Get("TestOnlyRegistered"))).ToArray();
+        // Fetching the sprite draws nothing; the first read of its pixels (a renderer showing it) draws it, once.
+        var fetched = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => Task.Run(() => GameArt.Get("TestOnlyRegistered"))));
+        Assert.Equal(0, draws);
+        Assert.False(GameArt.IsDrawn("TestOnlyRegistered"));
+        var tasks = Enumerable.Range(0, 8).Select(i => Task.Run(() => { var s = GameArt.Get("TestOnlyRegistered"); _ = s.Texture.Pixels; return s; })).ToArray();
         var sprites = await Task.WhenAll(tasks);
         Assert.All(sprites, t => Assert.Same(sprites[0], t));
+        Assert.Same(fetched[0], sprites[0]);
         Assert.Equal(1, draws);
+        Assert.True(GameArt.IsDrawn("TestOnlyRegistered"));
         var s = sprites[0];
         Assert.Equal(new System.Numerics.Vector2(0.25f, 0f), s.Pivot);
         Assert.Equal(new System.Numerics.Vector4(2, 3, 4, 1), s.Border);

@@ -26,6 +26,9 @@ public sealed class ExecutableTests
         var (code, _, err) = Run(WindowCommand(["--scene", scene, "--screenshot", shot, "--after", "1.5", "--mute", "--data-dir", dir.Path, "--seed", "3", "--log"]), timeoutSeconds: 90);
         Assert.True(code == 0, $"exit {code}: {err}");
         Assert.Contains("First frame presented after", err);
+        Assert.Contains("First scene frame presented after", err);
+        // The splash's colour shows before the splash is built; other scenes show their own first frame first.
+        Assert.Equal(scene == "Splash", err.Contains("First frame presented after", StringComparison.Ordinal) && err.Contains("(the splash's colour)", StringComparison.Ordinal));
         AssertNotBlank(shot);
     }
 

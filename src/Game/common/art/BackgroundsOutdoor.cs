@@ -156,14 +156,18 @@ public static partial class Backgrounds
         }
         using (var ray = ArtKit.Fill(new SKColor(255, 255, 255, 40)))
         {
+            // One path for all the rays, blurred once: sixteen blurs of screen-sized masks made this picture the
+            // slowest of the start. The rays meet only under the glow and the logo.
             ray.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10);
+            using var rays = new SKPath();
             for (int i = 0; i < 16; i++)
             {
                 float a = i * MathF.PI * 2 / 16, b = MathF.PI / 40;
                 using var p = Poly(W / 2, H / 2, W / 2 + 1500 * MathF.Cos(a - b), H / 2 + 1500 * MathF.Sin(a - b),
                     W / 2 + 1500 * MathF.Cos(a + b), H / 2 + 1500 * MathF.Sin(a + b));
-                c.DrawPath(p, ray);
+                rays.AddPath(p);
             }
+            c.DrawPath(rays, ray);
         }
         using var glow = ArtKit.Fill(SKColors.White);
         glow.Shader = SKShader.CreateRadialGradient(new SKPoint(W / 2, H / 2), 420,

@@ -5,7 +5,8 @@ using SkiaSharp;
 
 namespace Quorimel.Game.Art;
 
-// The game's shared pictures by name. Each one is drawn once, on first use, into its own texture.
+// The game's shared pictures by name. Each one is drawn once, when first shown (or drawn ahead), into its own
+// texture, whose pixels the window may let go after upload: they are drawn again if ever read.
 // Pictures never change after drawing, so one cache for the whole process is safe to share between
 // scenes, hosts and test runs.
 public static partial class GameArt
@@ -81,8 +82,15 @@ public static partial class GameArt
     /// The names asked for that nothing registered, in the order asked, since the process started (the first thousand asks).
     public static IReadOnlyList<string> Missing => _missing.ToArray();
 
-    /// True once the picture has been drawn.
-    public static bool IsDrawn(string name) => _sprites.TryGetValue(name, out var s) && s.IsValueCreated;
+    /// True once the picture has been drawn (fetching a sprite does not draw it; showing or drawing it ahead does).
+    public static bool IsDrawn(string name) => _sprites.TryGetValue(name, out var s) && s.IsValueCreated && s.Value.Texture.WasDrawn;
+
+    /// Draws the picture now, on this thread, so the scene that shows it does not wait (a warm-up's call).
+    public static void DrawAhead(string name)
+    {
+        var texture = Get(name).Texture;
+        if (!texture.WasDrawn) _ = texture.Pixels;
+    }
 
     /// The picture registered as <paramref name="name"/>. A name nothing registered stands in as an empty picture
     /// and is listed in <see cref="Missing"/> (a scene build logs it as an error).
@@ -107,12 +115,39 @@ public static partial class GameArt
         return (s.Texture.Width, s.Texture.Height);
     }
 
+    /// The registered pixel size of a picture drawn from a size (false for one made whole, which only making tells).
+    public static bool TryRegisteredSize(string name, out int width, out int height)
+    {
+        (width, height) = (0, 0);
+        if (!_entries.TryGetValue(name, out var e) || e.Make != null) return false;
+        (width, height) = (e.Width, e.Height);
+        return true;
+    }
+
     private static Sprite Build(string name, Entry e)
     {
-        if (e.Make != null) return e.Make();
-        // Drawn again if its pixels are wanted after upload, so the window can let the CPU copy go.
-        var tex = Texture.Draw(name, e.Width, e.Height, e.Draw!, redrawable: true);
+        if (e.Make != null) return Remakeable(e.Make);
+        // Drawn when first shown, and again if its pixels are wanted after upload, so the window can let the CPU
+        // copy go; a picture fetched but never shown (a hidden panel) costs nothing.
+        var tex = Texture.Deferred(name, e.Width, e.Height, e.Draw!);
         return new Sprite(name, tex, null, e.Pivot, e.PixelsPerUnit, e.Border);
+    }
+
+    // A picture made whole gets its maker as its way to be drawn again, so its pixels too may go after upload
+    // (its own texture only: one shared with another picture, or already redrawable, is left as it is).
+    private static Sprite Remakeable(Func<Sprite> make)
+    {
+        var sprite = make();
+        var texture = sprite.Texture;
+        if (!texture.CanDropPixels && texture.WasDrawn)
+            texture.AllowRedraw(c =>
+            {
+                var again = make().Texture;
+                if (ReferenceEquals(again, texture)) return;
+                c.DrawBitmap(again.Pixels, 0, 0);
+                again.Dispose();
+            });
+        return sprite;
     }
 
     private static readonly ConcurrentDictionary<string, Sprite> _empty = new(StringComparer.Ordinal);

@@ -40,7 +40,7 @@ public sealed class SoundLibrary
     public static IReadOnlyList<string> Missing => _missing.ToArray();
 
     /// <summary>True once the clip registered as <paramref name="name"/> has been made.</summary>
-    public static bool IsMade(string name) => Cache.TryGetValue("added:" + name, out var c) && c.IsValueCreated;
+    public static bool IsMade(string name) => Cache.TryGetValue("added:" + name, out var c) && c.IsValueCreated && (c.Value?.IsMade ?? true);
 
     /// <summary>The clip called <paramref name="name"/>, or null (silence) when there is none; a name nothing answers is listed in <see cref="Missing"/>.</summary>
     public AudioClip? Get(string name)

@@ -39,7 +39,10 @@ public static partial class SoundSynth
     ];
 
     /// <summary>The background tune: glockenspiel melody, marimba broken chords, soft pads and bass; 40 s, loops seamlessly.</summary>
-    public static AudioClip BGSound()
+    public static AudioClip BGSound() => new("BGSound", MakeBGSound, Rate, compact: true);
+
+    // Made when the tune first plays or the warm-up makes it, so the splash does not wait for it.
+    private static float[] MakeBGSound()
     {
         // Bars are written in four groups on their own buffers at once, then summed: the tune is wanted
         // within the first second of the program, and one thread takes a quarter of a second for it.
@@ -65,7 +68,7 @@ public static partial class SoundSynth
             var part = parts[g];
             for (int i = 0; i < buf.Length; i++) buf[i] += part[i];
         }
-        return new AudioClip("BGSound", Normalise(buf, MusicPeak), Rate);
+        return Normalise(buf, MusicPeak);
     }
 
     private static void Pad(float[] buf, float at, int[] chord)

@@ -52,11 +52,12 @@ public static class TracingArt
     {
         options ??= new LetterArtOptions();
         key ??= $"Letter-{letter}-{pixelHeight}-{options.Style}-{ColorKey(options)}";
+        // Drawn when first shown: a book keeps every letter's page ready, but a child traces one at a time.
         return Cached(key, () =>
         {
-            var pic = LetterArt.Render(BookShapes.Find(letter), pixelHeight, options);
-            var name = letter.ToString();
-            return new Sprite(name, new Texture(key, pic.Bitmap));
+            var shape = BookShapes.Find(letter);
+            var (width, layout) = LetterArt.Measure(shape, pixelHeight, options);
+            return new Sprite(letter.ToString(), Texture.Deferred(key, width, pixelHeight, c => LetterArt.Draw(c, shape, layout, options)));
         });
     }
 
@@ -127,7 +128,7 @@ public static class TracingArt
     // The band centred in a w×h picture: white with a soft rim and a shine, so a tint reads as a rounded crayon line.
     private static Sprite Band(string name, int w, int h, LetterStroke stroke, float scale, float bandWidth)
     {
-        var tex = Texture.Draw(name, w, h, c =>
+        var tex = Texture.Deferred(name, w, h, c =>
         {
             var layout = new LetterLayout(new SKRect(w / 2f, h / 2f - scale, w / 2f, h / 2f), scale);
             using var band = LetterArt.StrokeBandPath(stroke, layout, bandWidth);

@@ -36,12 +36,8 @@ public static partial class LetterArt
     /// Draws the letter into a new bitmap pixelHeight tall, as wide as the letter needs.
     public static LetterPicture Render(LetterShape shape, int pixelHeight, LetterArtOptions? options = null)
     {
-        if (pixelHeight < 8) throw new ArgumentOutOfRangeException(nameof(pixelHeight), "A letter needs at least 8 pixels.");
         options ??= new LetterArtOptions();
-        float pad = Math.Max(0, options.Padding);
-        float scale = pixelHeight / (1 + 2 * pad);
-        int width = (int)MathF.Ceiling((shape.Width + 2 * pad) * scale);
-        var layout = LetterLayout.At(new SKPoint(pad * scale, pad * scale), scale, shape.Width);
+        var (width, layout) = Measure(shape, pixelHeight, options);
         var bitmap = new SKBitmap(new SKImageInfo(width, pixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -49,6 +45,16 @@ public static partial class LetterArt
             Draw(canvas, shape, layout, options);
         }
         return new LetterPicture(bitmap, layout);
+    }
+
+    /// The width and layout of the letter drawn pixelHeight tall, without drawing it.
+    public static (int Width, LetterLayout Layout) Measure(LetterShape shape, int pixelHeight, LetterArtOptions options)
+    {
+        if (pixelHeight < 8) throw new ArgumentOutOfRangeException(nameof(pixelHeight), "A letter needs at least 8 pixels.");
+        float pad = Math.Max(0, options.Padding);
+        float scale = pixelHeight / (1 + 2 * pad);
+        int width = (int)MathF.Ceiling((shape.Width + 2 * pad) * scale);
+        return (width, LetterLayout.At(new SKPoint(pad * scale, pad * scale), scale, shape.Width));
     }
 
     /// Draws the letter onto a canvas at the given layout.

@@ -51,6 +51,9 @@ public sealed partial class PaintCanvas : Component
         if (registered == this) registered = null;
         foreach (var t in _tileTextures) t.Dispose();
         OnGone();
+        // After the picture is kept: its buffers serve the next visit.
+        _surface?.Release();
+        _surface = null;
     }
 
     partial void OnGone();
@@ -86,7 +89,10 @@ public sealed partial class PaintCanvas : Component
         outlineMask = outline;
         if (_surface == null) return;
         if (_outlineRenderer != null) _outlineRenderer.Sprite = outline;
-        _surface.SetOutline(OutlineAlpha(outline, canvasWidth, canvasHeight));
+        var alpha = PaintBuffers.RentBytes(canvasWidth * canvasHeight);
+        OutlineAlpha(outline, canvasWidth, canvasHeight, alpha);
+        _surface.SetOutline(alpha);
+        PaintBuffers.Return(alpha);
     }
 
     public void SetDrawModeBrush() => drawMode = DrawMode.Default;
@@ -239,9 +245,34 @@ public sealed partial class PaintCanvas : Component
     {
         var s = Surface;
         var bmp = new SKBitmap(new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        CopyPaint(s, bmp);
+        return bmp;
+    }
+
+    /// The paint layer as PNG bytes, made through one kept bitmap of the canvas's size (the picture is kept
+    /// every few seconds of painting; a new 6 MB bitmap each time only grew the C heap).
+    public byte[] PaintPng()
+    {
+        var s = Surface;
+        lock (KeptGate)
+        {
+            if (_keptBitmap == null || _keptBitmap.Width != s.Width || _keptBitmap.Height != s.Height)
+            {
+                _keptBitmap?.Dispose();
+                _keptBitmap = new SKBitmap(new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+            }
+            CopyPaint(s, _keptBitmap);
+            return ImageCodec.EncodePng(_keptBitmap);
+        }
+    }
+
+    private static readonly object KeptGate = new();
+    private static SKBitmap? _keptBitmap;
+
+    private static void CopyPaint(PaintSurface s, SKBitmap bmp)
+    {
         s.Pixels.CopyTo(MemoryMarshal.Cast<byte, uint>(bmp.GetPixelSpan()));
         bmp.NotifyPixelsChanged();
-        return bmp;
     }
 
     /// Puts a kept picture back on the paint layer; false when it is not a picture of the canvas's size.
@@ -253,17 +284,15 @@ public sealed partial class PaintCanvas : Component
         using (decoded)
         {
             if (decoded.Width != canvasWidth || decoded.Height != canvasHeight) return false;
-            var px = MemoryMarshal.Cast<byte, uint>(decoded.GetPixelSpan()).ToArray();
-            for (int i = 0; i < px.Length; i++) px[i] |= 0xFF000000u;
-            Surface.Load(px);
+            Surface.Load(MemoryMarshal.Cast<byte, uint>(decoded.GetPixelSpan()), opaque: true);
         }
         RefreshTexture();
         return true;
     }
 
-    private static byte[] OutlineAlpha(Sprite outline, int width, int height)
+    private static void OutlineAlpha(Sprite outline, int width, int height, byte[] alpha)
     {
-        var alpha = new byte[width * height];
+        Array.Clear(alpha);
         var bmp = outline.Texture.Pixels;
         var r = outline.Rect;
         var src = bmp.GetPixelSpan();
@@ -273,6 +302,5 @@ public sealed partial class PaintCanvas : Component
             int row = (r.Y + y) * bmp.RowBytes;
             for (int x = 0; x < w; x++) alpha[y * width + x] = src[row + (r.X + x) * 4 + 3];
         }
-        return alpha;
     }
 }

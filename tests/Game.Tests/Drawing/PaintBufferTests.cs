@@ -114,4 +114,56 @@ public class PaintBufferTests
         Assert.NotSame(canvas, studio.Canvas);
         Assert.True(studio.Canvas.Surface.Pixels.SequenceEqual(painted), "the picture read back differs");
     }
+
+    // The tile pictures are kept for the next visit too: a clean page must not show the last visit's paint.
+    [Fact]
+    public void A_new_visit_on_a_clean_page_shows_none_of_the_last_paint_on_screen()
+    {
+        using var studio = Studio.Painting(2);
+        studio.Game.Tap("ButtonColor1");
+        studio.Stroke((300, 450), (1300, 450));
+        var at = studio.OnCanvas(800, 450);
+        var painted = studio.ScreenPixel(at);
+        var canvas = studio.Canvas;
+        studio.Game.Tap("BackButton");
+        Assert.True(studio.Game.WaitUntil(() => studio.Game.Scene == ChoiceScene.Name, 3));
+        canvas.KeepWrite!.Join();
+        File.Delete(canvas.KeptPicturePath!);
+        studio.Game.Wait(1.6f);
+        studio.Choose(2).ClosePopup();
+        Assert.Equal(0, studio.PaintedPixels());
+        var now = studio.ScreenPixel(studio.OnCanvas(800, 450));
+        Assert.NotEqual(painted, now);
+        Assert.True(now.Red > 240 && now.Green > 240 && now.Blue > 240, $"the page shows {now} where the last visit painted");
+    }
+
+    public static TheoryData<string> Unreadable => new() { "garbage", "empty", "small" };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_kept_picture_that_cannot_be_read_leaves_the_page_as_it_was(string kind)
+    {
+        using var studio = Studio.Painting(1);
+        var canvas = studio.Canvas;
+        studio.Game.Tap("ButtonColor1");
+        studio.Stroke((300, 450), (1300, 450));
+        var before = canvas.Surface.Pixels.ToArray();
+        byte[] file = kind switch
+        {
+            "garbage" => System.Text.Encoding.ASCII.GetBytes("not a picture at all"),
+            "empty" => Array.Empty<byte>(),
+            _ => Small(),
+        };
+        Assert.False(canvas.LoadPaint(file));
+        Assert.True(canvas.Surface.Pixels.SequenceEqual(before));
+        Assert.Equal(before.Length, canvas.Surface.Pixels.Length);
+        Assert.True(canvas.Undo(), "the stroke can no longer be taken back");
+    }
+
+    private static byte[] Small()
+    {
+        using var bmp = new SkiaSharp.SKBitmap(800, 450);
+        bmp.Erase(SkiaSharp.SKColors.Red);
+        return ImageCodec.EncodePng(bmp);
+    }
 }

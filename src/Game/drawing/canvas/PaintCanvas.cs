@@ -49,8 +49,11 @@ public sealed partial class PaintCanvas : Component
     protected override void OnDestroy()
     {
         if (registered == this) registered = null;
-        foreach (var t in _tileTextures) t.Dispose();
         OnGone();
+        // One set of tile pictures is kept for the next visit; any other goes now.
+        if (KeptTiles == null && _tileTextures.Length > 0 && Array.TrueForAll(_tileTextures, t => !t.IsDisposed)) KeptTiles = _tileTextures;
+        else foreach (var t in _tileTextures) t.Dispose();
+        _tileTextures = Array.Empty<Texture>();
         // After the picture is kept: its buffers serve the next visit.
         _surface?.Release();
         _surface = null;
@@ -63,12 +66,12 @@ public sealed partial class PaintCanvas : Component
     {
         _surface = new PaintSurface(canvasWidth, canvasHeight);
         var s = _surface;
-        _tileTextures = new Texture[s.TilesX * s.TilesY];
+        _tileTextures = TakeKeptTiles(s) ?? new Texture[s.TilesX * s.TilesY];
         for (int t = 0; t < _tileTextures.Length; t++)
         {
             var (x, y, w, h) = s.TileRect(t);
-            var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-            _tileTextures[t] = new Texture($"PaintTile{t}", bmp);
+            // A kept tile is all sent again below: the new surface starts with every tile changed.
+            _tileTextures[t] ??= new Texture($"PaintTile{t}", new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul)));
             var tile = Owner.CreateChild($"Tile{t}");
             // Tiles sit edge to edge; the sprite's pivot is its top-left corner.
             tile.LocalPosition = new Vector3((x - canvasWidth / 2f) / 100f, (canvasHeight / 2f - y) / 100f, 0);
@@ -79,6 +82,25 @@ public sealed partial class PaintCanvas : Component
         OnBuilding();
         if (outlineMask != null) SetOutline(outlineMask);
         RefreshTexture();
+    }
+
+    // The tile pictures of the last canvas gone: each visit would otherwise ask the C heap for forty new ones.
+    private static Texture[]? KeptTiles;
+
+    private static Texture[]? TakeKeptTiles(PaintSurface s)
+    {
+        var kept = KeptTiles;
+        KeptTiles = null;
+        if (kept == null) return null;
+        bool fits = kept.Length == s.TilesX * s.TilesY;
+        for (int t = 0; fits && t < kept.Length; t++)
+        {
+            var (_, _, w, h) = s.TileRect(t);
+            fits = !kept[t].IsDisposed && kept[t].Width == w && kept[t].Height == h;
+        }
+        if (fits) return kept;
+        foreach (var t in kept) t.Dispose();
+        return null;
     }
 
     // ---- The operations the tools call ----
@@ -256,14 +278,20 @@ public sealed partial class PaintCanvas : Component
         var s = Surface;
         lock (KeptGate)
         {
-            if (_keptBitmap == null || _keptBitmap.Width != s.Width || _keptBitmap.Height != s.Height)
-            {
-                _keptBitmap?.Dispose();
-                _keptBitmap = new SKBitmap(new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
-            }
-            CopyPaint(s, _keptBitmap);
-            return ImageCodec.EncodePng(_keptBitmap);
+            var kept = KeptBitmap(s);
+            CopyPaint(s, kept);
+            return ImageCodec.EncodePng(kept);
         }
+    }
+
+    private static SKBitmap KeptBitmap(PaintSurface s)
+    {
+        if (_keptBitmap == null || _keptBitmap.Width != s.Width || _keptBitmap.Height != s.Height)
+        {
+            _keptBitmap?.Dispose();
+            _keptBitmap = new SKBitmap(new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        }
+        return _keptBitmap;
     }
 
     private static readonly object KeptGate = new();
@@ -278,13 +306,19 @@ public sealed partial class PaintCanvas : Component
     /// Puts a kept picture back on the paint layer; false when it is not a picture of the canvas's size.
     public bool LoadPaint(byte[] png)
     {
-        SKBitmap decoded;
-        try { decoded = ImageCodec.DecodePng(png); }
-        catch (InvalidDataException) { return false; }
-        using (decoded)
+        var s = Surface;
+        if (png.Length == 0) return false;
+        // Decoded as the image codec does (RGBA, premultiplied), into the kept bitmap instead of a new one.
+        using var stream = new SKMemoryStream(png);
+        using var codec = SKCodec.Create(stream);
+        if (codec == null || codec.Info.Width != canvasWidth || codec.Info.Height != canvasHeight) return false;
+        lock (KeptGate)
         {
-            if (decoded.Width != canvasWidth || decoded.Height != canvasHeight) return false;
-            Surface.Load(MemoryMarshal.Cast<byte, uint>(decoded.GetPixelSpan()), opaque: true);
+            var kept = KeptBitmap(s);
+            var info = new SKImageInfo(canvasWidth, canvasHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+            var result = codec.GetPixels(info, kept.GetPixels());
+            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return false;
+            s.Load(MemoryMarshal.Cast<byte, uint>(kept.GetPixelSpan()), opaque: true);
         }
         RefreshTexture();
         return true;

@@ -271,31 +271,19 @@ public sealed partial class PaintCanvas : Component
         return bmp;
     }
 
-    /// The paint layer as PNG bytes, made through one kept bitmap of the canvas's size (the picture is kept
-    /// every few seconds of painting; a new 6 MB bitmap each time only grew the C heap).
+    /// The paint layer as PNG bytes, encoded straight from the canvas's own pixels (the picture is kept every
+    /// few seconds of painting; a new 6 MB bitmap each time only grew the C heap).
     public byte[] PaintPng()
     {
         var s = Surface;
-        lock (KeptGate)
+        var info = new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        return s.ReadPixels(pixels =>
         {
-            var kept = KeptBitmap(s);
-            CopyPaint(s, kept);
-            return ImageCodec.EncodePng(kept);
-        }
+            using var bmp = new SKBitmap();
+            if (!bmp.InstallPixels(info, pixels, info.RowBytes)) throw new InvalidOperationException("the canvas's pixels could not be lent to the encoder");
+            return ImageCodec.EncodePng(bmp);
+        });
     }
-
-    private static SKBitmap KeptBitmap(PaintSurface s)
-    {
-        if (_keptBitmap == null || _keptBitmap.Width != s.Width || _keptBitmap.Height != s.Height)
-        {
-            _keptBitmap?.Dispose();
-            _keptBitmap = new SKBitmap(new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
-        }
-        return _keptBitmap;
-    }
-
-    private static readonly object KeptGate = new();
-    private static SKBitmap? _keptBitmap;
 
     private static void CopyPaint(PaintSurface s, SKBitmap bmp)
     {
@@ -312,14 +300,8 @@ public sealed partial class PaintCanvas : Component
         using var stream = new SKMemoryStream(png);
         using var codec = SKCodec.Create(stream);
         if (codec == null || codec.Info.Width != canvasWidth || codec.Info.Height != canvasHeight) return false;
-        lock (KeptGate)
-        {
-            var kept = KeptBitmap(s);
-            var info = new SKImageInfo(canvasWidth, canvasHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
-            var result = codec.GetPixels(info, kept.GetPixels());
-            if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return false;
-            s.Load(MemoryMarshal.Cast<byte, uint>(kept.GetPixelSpan()), opaque: true);
-        }
+        var info = new SKImageInfo(canvasWidth, canvasHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (!s.LoadFrom(into => codec.GetPixels(info, into) is SKCodecResult.Success or SKCodecResult.IncompleteInput)) return false;
         RefreshTexture();
         return true;
     }

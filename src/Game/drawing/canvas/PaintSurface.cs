@@ -214,6 +214,25 @@ public sealed partial class PaintSurface
         Array.Fill(_dirty, true);
     }
 
+    /// Lends the pixels, pinned, to a reader (an encoder) for the length of the call.
+    public unsafe T ReadPixels<T>(Func<IntPtr, T> read)
+    {
+        fixed (uint* p = _px) return read((IntPtr)p);
+    }
+
+    /// Lets a decoder write a whole picture (RGBA, rows top first) into a scratch buffer of the canvas's size;
+    /// when it says it succeeded the picture is loaded as Load does (made opaque), else the canvas is left as it
+    /// was. A stroke under way is taken back.
+    public unsafe bool LoadFrom(Func<IntPtr, bool> decode)
+    {
+        if (_inStroke) CancelStroke();
+        // The picture under a stroke is only used during a stroke: between strokes it is free.
+        bool ok;
+        fixed (uint* p = _base) ok = decode((IntPtr)p);
+        if (ok) Load(_base, opaque: true);
+        return ok;
+    }
+
     private void DropUndo()
     {
         foreach (var step in _undo) foreach (var (_, saved, _) in step) if (saved != null) PaintBuffers.ReturnTile(saved);

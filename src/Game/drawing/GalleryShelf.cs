@@ -53,9 +53,7 @@ public sealed class GalleryShelf : Component
         {
             if (placed.Count == Shown) break;
             yield return Wait.NextFrame;
-            using var bmp = Read(path);
-            if (bmp == null) continue;
-            using var small = bmp.Resize(new SKImageInfo(ThumbWidth, ThumbHeight, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            var small = Thumb(path);
             if (small == null) continue;
             var tex = new Texture("GalleryThumb" + number, small.Copy());
             _textures.Add(tex);
@@ -72,6 +70,32 @@ public sealed class GalleryShelf : Component
             Tweens.Scale(holder, Vector3.One, 0.35f).SetEase(Ease.OutBack);
             _ = b;
         }
+    }
+
+    // Small pictures of the gallery kept for the next visit, by file, size and time written: each visit to the
+    // choice screen would otherwise read and shrink up to six full-screen pictures (8 MB each) again.
+    private static readonly Dictionary<string, (long Length, DateTime Written, SKBitmap Small)> Thumbs = new();
+    private const int KeptThumbs = Shown * 2;
+
+    private SKBitmap? Thumb(string path)
+    {
+        FileInfo file;
+        try { file = new FileInfo(path); if (!file.Exists) return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        if (Thumbs.TryGetValue(path, out var kept) && kept.Length == file.Length && kept.Written == file.LastWriteTimeUtc) return kept.Small;
+        using var bmp = Read(path);
+        if (bmp == null) return null;
+        var small = bmp.Resize(new SKImageInfo(ThumbWidth, ThumbHeight, SKColorType.Rgba8888, SKAlphaType.Premul), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        if (small == null) return null;
+        if (Thumbs.Remove(path, out var old)) old.Small.Dispose();
+        if (Thumbs.Count >= KeptThumbs)
+        {
+            var oldest = Thumbs.MinBy(t => t.Value.Written);
+            Thumbs.Remove(oldest.Key);
+            oldest.Value.Small.Dispose();
+        }
+        Thumbs[path] = (file.Length, file.LastWriteTimeUtc, small);
+        return small;
     }
 
     private SKBitmap? Read(string path)

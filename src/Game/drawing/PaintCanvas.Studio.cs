@@ -77,10 +77,12 @@ public sealed partial class PaintCanvas
         var path = KeptPicturePath;
         _keepPending = false;
         if (path == null || _surface == null) return;
-        using var bmp = PaintBitmap();
-        var png = ImageCodec.EncodePng(bmp);
-        if (Host.Files.CreateDirectory(Path.GetDirectoryName(path)!)) Host.Files.WriteInBackground(path, png);
+        var png = PaintPng();
+        if (Host.Files.CreateDirectory(Path.GetDirectoryName(path)!)) KeepWrite = Host.Files.WriteInBackground(path, png);
     }
+
+    /// The writer of the last kept picture, for tests that wait for its file.
+    public Thread? KeepWrite { get; private set; }
 
     partial void OnGone()
     {

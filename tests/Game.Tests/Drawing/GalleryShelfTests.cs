@@ -35,6 +35,26 @@ public class GalleryShelfTests
         Assert.True(thumbs[0]!.Position.X < thumbs[1]!.Position.X);
     }
 
+    // Small pictures are kept between visits; a picture written again since shows as it is now.
+    [Fact]
+    public void The_shelf_on_a_later_visit_shows_each_picture_as_it_is_now()
+    {
+        using var studio = new Studio();
+        var data = studio.Host.Paths!.DataFolder;
+        Picture(data, 0, SKColors.Red);
+        Picture(data, 1, SKColors.Green);
+        SKColor Thumb(int i) => studio.Game.Get("Gallery" + i).GetComponent<Image>()!.Sprite!.Texture.Pixels.GetPixel(ThumbX, ThumbY);
+        studio.OpenChoice();
+        Assert.Equal((SKColors.Green, SKColors.Red), (Thumb(0), Thumb(1)));
+
+        Picture(data, 0, SKColors.Blue);
+        File.SetLastWriteTimeUtc(Path.Combine(data, "Quorimel02nd.png"), DateTime.UtcNow.AddMinutes(1));
+        studio.OpenChoice();
+        Assert.Equal((SKColors.Green, SKColors.Blue), (Thumb(0), Thumb(1)));
+    }
+
+    private const int ThumbX = GalleryShelf.ThumbWidth / 2, ThumbY = GalleryShelf.ThumbHeight / 2;
+
     [Fact]
     public void A_tap_shows_the_picture_full_size_and_the_cards_rest_until_it_is_closed()
     {

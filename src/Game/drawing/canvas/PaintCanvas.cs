@@ -49,8 +49,14 @@ public sealed partial class PaintCanvas : Component
     protected override void OnDestroy()
     {
         if (registered == this) registered = null;
-        foreach (var t in _tileTextures) t.Dispose();
         OnGone();
+        // One set of tile pictures is kept for the next visit; any other goes now.
+        if (KeptTiles == null && _tileTextures.Length > 0 && Array.TrueForAll(_tileTextures, t => !t.IsDisposed)) KeptTiles = _tileTextures;
+        else foreach (var t in _tileTextures) t.Dispose();
+        _tileTextures = Array.Empty<Texture>();
+        // After the picture is kept: its buffers serve the next visit.
+        _surface?.Release();
+        _surface = null;
     }
 
     partial void OnGone();
@@ -60,12 +66,12 @@ public sealed partial class PaintCanvas : Component
     {
         _surface = new PaintSurface(canvasWidth, canvasHeight);
         var s = _surface;
-        _tileTextures = new Texture[s.TilesX * s.TilesY];
+        _tileTextures = TakeKeptTiles(s) ?? new Texture[s.TilesX * s.TilesY];
         for (int t = 0; t < _tileTextures.Length; t++)
         {
             var (x, y, w, h) = s.TileRect(t);
-            var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
-            _tileTextures[t] = new Texture($"PaintTile{t}", bmp);
+            // A kept tile is all sent again below: the new surface starts with every tile changed.
+            _tileTextures[t] ??= new Texture($"PaintTile{t}", new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul)));
             var tile = Owner.CreateChild($"Tile{t}");
             // Tiles sit edge to edge; the sprite's pivot is its top-left corner.
             tile.LocalPosition = new Vector3((x - canvasWidth / 2f) / 100f, (canvasHeight / 2f - y) / 100f, 0);
@@ -78,6 +84,25 @@ public sealed partial class PaintCanvas : Component
         RefreshTexture();
     }
 
+    // The tile pictures of the last canvas gone: each visit would otherwise ask the C heap for forty new ones.
+    private static Texture[]? KeptTiles;
+
+    private static Texture[]? TakeKeptTiles(PaintSurface s)
+    {
+        var kept = KeptTiles;
+        KeptTiles = null;
+        if (kept == null) return null;
+        bool fits = kept.Length == s.TilesX * s.TilesY;
+        for (int t = 0; fits && t < kept.Length; t++)
+        {
+            var (_, _, w, h) = s.TileRect(t);
+            fits = !kept[t].IsDisposed && kept[t].Width == w && kept[t].Height == h;
+        }
+        if (fits) return kept;
+        foreach (var t in kept) t.Dispose();
+        return null;
+    }
+
     // ---- The operations the tools call ----
 
     /// Shows this outline over the paint and makes it the wall of every fill; the paint is kept.
@@ -86,7 +111,10 @@ public sealed partial class PaintCanvas : Component
         outlineMask = outline;
         if (_surface == null) return;
         if (_outlineRenderer != null) _outlineRenderer.Sprite = outline;
-        _surface.SetOutline(OutlineAlpha(outline, canvasWidth, canvasHeight));
+        var alpha = PaintBuffers.RentBytes(canvasWidth * canvasHeight);
+        OutlineAlpha(outline, canvasWidth, canvasHeight, alpha);
+        _surface.SetOutline(alpha);
+        PaintBuffers.Return(alpha);
     }
 
     public void SetDrawModeBrush() => drawMode = DrawMode.Default;
@@ -239,31 +267,48 @@ public sealed partial class PaintCanvas : Component
     {
         var s = Surface;
         var bmp = new SKBitmap(new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        CopyPaint(s, bmp);
+        return bmp;
+    }
+
+    /// The paint layer as PNG bytes, encoded straight from the canvas's own pixels (the picture is kept every
+    /// few seconds of painting; a new 6 MB bitmap each time only grew the C heap).
+    public byte[] PaintPng()
+    {
+        var s = Surface;
+        var info = new SKImageInfo(s.Width, s.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        return s.ReadPixels(pixels =>
+        {
+            using var bmp = new SKBitmap();
+            if (!bmp.InstallPixels(info, pixels, info.RowBytes)) throw new InvalidOperationException("the canvas's pixels could not be lent to the encoder");
+            return ImageCodec.EncodePng(bmp);
+        });
+    }
+
+    private static void CopyPaint(PaintSurface s, SKBitmap bmp)
+    {
         s.Pixels.CopyTo(MemoryMarshal.Cast<byte, uint>(bmp.GetPixelSpan()));
         bmp.NotifyPixelsChanged();
-        return bmp;
     }
 
     /// Puts a kept picture back on the paint layer; false when it is not a picture of the canvas's size.
     public bool LoadPaint(byte[] png)
     {
-        SKBitmap decoded;
-        try { decoded = ImageCodec.DecodePng(png); }
-        catch (InvalidDataException) { return false; }
-        using (decoded)
-        {
-            if (decoded.Width != canvasWidth || decoded.Height != canvasHeight) return false;
-            var px = MemoryMarshal.Cast<byte, uint>(decoded.GetPixelSpan()).ToArray();
-            for (int i = 0; i < px.Length; i++) px[i] |= 0xFF000000u;
-            Surface.Load(px);
-        }
+        var s = Surface;
+        if (png.Length == 0) return false;
+        // Decoded as the image codec does (RGBA, premultiplied), into the kept bitmap instead of a new one.
+        using var stream = new SKMemoryStream(png);
+        using var codec = SKCodec.Create(stream);
+        if (codec == null || codec.Info.Width != canvasWidth || codec.Info.Height != canvasHeight) return false;
+        var info = new SKImageInfo(canvasWidth, canvasHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (!s.LoadFrom(into => codec.GetPixels(info, into) is SKCodecResult.Success or SKCodecResult.IncompleteInput)) return false;
         RefreshTexture();
         return true;
     }
 
-    private static byte[] OutlineAlpha(Sprite outline, int width, int height)
+    private static void OutlineAlpha(Sprite outline, int width, int height, byte[] alpha)
     {
-        var alpha = new byte[width * height];
+        Array.Clear(alpha);
         var bmp = outline.Texture.Pixels;
         var r = outline.Rect;
         var src = bmp.GetPixelSpan();
@@ -273,6 +318,5 @@ public sealed partial class PaintCanvas : Component
             int row = (r.Y + y) * bmp.RowBytes;
             for (int x = 0; x < w; x++) alpha[y * width + x] = src[row + (r.X + x) * 4 + 3];
         }
-        return alpha;
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class PaintSurface
         if ((uint)x >= Width || (uint)y >= Height || IsWall(x, y)) return false;
         if (_inStroke) EndStroke();
         BeginChange();
-        var seen = _seen ??= new byte[Width * Height];
+        var seen = _seen ??= PaintBuffers.RentBytes(Width * Height);
         Array.Clear(seen);
         var wall = _wall;
         int w = Width, top = 0;

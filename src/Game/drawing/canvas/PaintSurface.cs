@@ -31,10 +31,13 @@ public sealed partial class PaintSurface
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
-        _px = new uint[width * height];
-        _wall = new byte[width * height];
-        _base = new uint[width * height];
-        _cov = new byte[width * height];
+        // Kept buffers from an earlier canvas of this size, or new ones; either way they start clean.
+        _px = PaintBuffers.RentWords(width * height);
+        _wall = PaintBuffers.RentBytes(width * height);
+        _base = PaintBuffers.RentWords(width * height);
+        _cov = PaintBuffers.RentBytes(width * height);
+        Array.Clear(_wall);
+        Array.Clear(_cov);
         TilesX = (width + TileSize - 1) / TileSize;
         TilesY = (height + TileSize - 1) / TileSize;
         _dirty = new bool[TilesX * TilesY];
@@ -42,6 +45,24 @@ public sealed partial class PaintSurface
         Array.Fill(_px, Paper);
         Array.Fill(_dirty, true);
     }
+
+    /// Gives the big buffers back for the next canvas of this size; the surface is not used after this.
+    public void Release()
+    {
+        if (_released) return;
+        _released = true;
+        _inStroke = false;
+        DropUndo();
+        ResetTouched();
+        PaintBuffers.Return(_px);
+        PaintBuffers.Return(_base);
+        PaintBuffers.Return(_wall);
+        PaintBuffers.Return(_cov);
+        if (_seen != null) PaintBuffers.Return(_seen);
+        _seen = null;
+    }
+
+    private bool _released;
 
     public int Width { get; }
     public int Height { get; }
@@ -169,11 +190,11 @@ public sealed partial class PaintSurface
         if (_undo.Count == 0) return false;
         var step = _undo[^1];
         _undo.RemoveAt(_undo.Count - 1);
-        foreach (var (tile, pixels) in step)
+        foreach (var (tile, pixels, solid) in step)
         {
-            PasteTile(pixels, _px, tile);
+            if (pixels != null) { PasteTile(pixels, _px, tile); PaintBuffers.ReturnTile(pixels); }
+            else FillTile(_px, tile, solid);
             _dirty[tile] = true;
-            _spare.Push(pixels);
         }
         return true;
     }
@@ -181,13 +202,41 @@ public sealed partial class PaintSurface
     public int UndoSteps => _undo.Count;
 
     /// Replaces every pixel (a kept picture read back); not a step for undo.
-    public void Load(ReadOnlySpan<uint> pixels)
+    public void Load(ReadOnlySpan<uint> pixels) => Load(pixels, false);
+
+    /// As Load; with opaque, every pixel is made fully opaque as it is taken (a picture read back from a file).
+    public void Load(ReadOnlySpan<uint> pixels, bool opaque)
     {
         if (pixels.Length != _px.Length) throw new ArgumentException("the picture is not the canvas's size");
         pixels.CopyTo(_px);
-        foreach (var step in _undo) foreach (var (_, saved) in step) _spare.Push(saved);
-        _undo.Clear();
+        if (opaque) for (int i = 0; i < _px.Length; i++) _px[i] |= 0xFF000000u;
+        DropUndo();
         Array.Fill(_dirty, true);
+    }
+
+    /// Lends the pixels, pinned, to a reader (an encoder) for the length of the call.
+    public unsafe T ReadPixels<T>(Func<IntPtr, T> read)
+    {
+        fixed (uint* p = _px) return read((IntPtr)p);
+    }
+
+    /// Lets a decoder write a whole picture (RGBA, rows top first) into a scratch buffer of the canvas's size;
+    /// when it says it succeeded the picture is loaded as Load does (made opaque), else the canvas is left as it
+    /// was. A stroke under way is taken back.
+    public unsafe bool LoadFrom(Func<IntPtr, bool> decode)
+    {
+        if (_inStroke) CancelStroke();
+        // The picture under a stroke is only used during a stroke: between strokes it is free.
+        bool ok;
+        fixed (uint* p = _base) ok = decode((IntPtr)p);
+        if (ok) Load(_base, opaque: true);
+        return ok;
+    }
+
+    private void DropUndo()
+    {
+        foreach (var step in _undo) foreach (var (_, saved, _) in step) if (saved != null) PaintBuffers.ReturnTile(saved);
+        _undo.Clear();
     }
 
     // ---- Tiles ----
@@ -214,10 +263,11 @@ public sealed partial class PaintSurface
 
     // ---- Change bookkeeping for undo ----
 
-    private readonly List<List<(int Tile, uint[] Pixels)>> _undo = new();
-    // Tile copies of steps that fell off the undo list, kept for the next steps: a fill of the whole page
-    // would otherwise ask for megabytes of new memory every time.
-    private readonly Stack<uint[]> _spare = new();
+    // Each step keeps the tiles as they were before it: a copy of the pixels, or only the colour of a tile that
+    // was all one colour (paper, an earlier fill). Tiles the step left as they were are not kept at all. Tile
+    // copies come from and go back to the kept buffers: a fill of the whole page would otherwise ask for
+    // megabytes of new memory every time.
+    private readonly List<List<(int Tile, uint[]? Pixels, uint Solid)>> _undo = new();
 
     private void BeginChange() => ResetTouched();
 
@@ -239,18 +289,20 @@ public sealed partial class PaintSurface
     private bool CommitChange()
     {
         if (_touchedList.Count == 0) return false;
-        var step = new List<(int, uint[])>(_touchedList.Count);
+        // A step that changed no pixel is still a step, as a child pressed for it.
+        var step = new List<(int, uint[]?, uint)>(_touchedList.Count);
         foreach (var t in _touchedList)
         {
-            var (_, _, w, h) = TileRect(t);
-            var saved = _spare.Count > 0 ? _spare.Pop() : new uint[TileSize * TileSize];
+            if (SameTile(t)) continue;
+            if (SolidTile(_base, t, out uint solid)) { step.Add((t, null, solid)); continue; }
+            var saved = PaintBuffers.RentTile();
             CutTile(_base, t, saved);
-            step.Add((t, saved));
+            step.Add((t, saved, 0));
         }
         _undo.Add(step);
         while (_undo.Count > Math.Max(1, UndoLimit))
         {
-            foreach (var (_, old) in _undo[0]) _spare.Push(old);
+            foreach (var (_, old, _) in _undo[0]) if (old != null) PaintBuffers.ReturnTile(old);
             _undo.RemoveAt(0);
         }
         ResetTouched();
@@ -279,6 +331,33 @@ public sealed partial class PaintSurface
     {
         var (x, y, w, h) = TileRect(tile);
         for (int row = 0; row < h; row++) Array.Copy(from, row * w, to, (y + row) * Width + x, w);
+    }
+
+    private void FillTile(uint[] to, int tile, uint color)
+    {
+        var (x, y, w, h) = TileRect(tile);
+        for (int row = 0; row < h; row++) to.AsSpan((y + row) * Width + x, w).Fill(color);
+    }
+
+    // True when the tile is the same in the picture now as before the change.
+    private bool SameTile(int tile)
+    {
+        var (x, y, w, h) = TileRect(tile);
+        for (int row = 0; row < h; row++)
+        {
+            int at = (y + row) * Width + x;
+            if (!_px.AsSpan(at, w).SequenceEqual(_base.AsSpan(at, w))) return false;
+        }
+        return true;
+    }
+
+    private bool SolidTile(uint[] from, int tile, out uint color)
+    {
+        var (x, y, w, h) = TileRect(tile);
+        color = from[y * Width + x];
+        for (int row = 0; row < h; row++)
+            if (from.AsSpan((y + row) * Width + x, w).IndexOfAnyExcept(color) >= 0) return false;
+        return true;
     }
 
     private void ClearTile(byte[] buffer, int tile)

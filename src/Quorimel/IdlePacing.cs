@@ -27,7 +27,8 @@ public sealed class IdlePacing
         bool touched = input.PointerHeld || input.BackHeld || input.TouchCount > 0 || input.PointerPosition != _lastPointer;
         _lastPointer = input.PointerPosition;
         bool big = window.LastPaintedPixels > BigChange * window.Width * window.Height;
-        window.FrameRate = Rate(window.Now, touched, host.Rest.IsResting, big);
+        // An idle hint at rest plays at the resting rate too: a hand showing the way reads as well at 15 frames.
+        window.FrameRate = Rate(window.Now, touched, host.Rest.Untouched, big);
         double? idleUntil = Decide(window.Now, window.Shows(host.Frame), touched, window.NextFrameTime, window.NextFrameTime - window.FrameStart);
         if (idleUntil is double until) window.Idle(until);
         else window.Present(host.Frame);

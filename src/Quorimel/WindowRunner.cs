@@ -69,6 +69,7 @@ internal static class WindowRunner
         bool firstFrame = true;
         var pacing = new IdlePacing();
         var figures = new FrameFigures();
+        var trace = RepaintTrace.Wanted ? new RepaintTrace(host) : null;
         int loads = -1;
         double trimAt = double.PositiveInfinity;
         // The game answers the close button (it may ask a grown-up first); the loop ends when it quits.
@@ -84,6 +85,7 @@ internal static class WindowRunner
             pacing.Finish(window, host);
             double sinceStart = SinceStart;
             figures.FrameEnded(window, host, sinceStart);
+            trace?.Observe(window.PresentedFrames != figures.PresentedBefore);
             // A while after a load the last scene's buffers are free: give them back.
             if (host.SceneLoads != loads) { loads = host.SceneLoads; trimAt = now + 2; }
             if (now >= trimAt) { trimAt = double.PositiveInfinity; NativeHeap.Trim(); }

@@ -132,7 +132,8 @@ public class HomeManager : Component
         while (true)
         {
             yield return Wait.Seconds(3);
-            yield return Wait.Awake;
+            // The bounce is for a child at play: an idle hint at rest shows the play button alone.
+            yield return Wait.Touched;
             Title?.GetComponent<UIAnimator>()?.PlayTween(1);
         }
     }

@@ -104,8 +104,9 @@ public class HomeManager : Component
 
     public void StartAnimations()
     {
+        // At rest the pulse waits for a touch: an idle hint's hand taps the button (or the notice's OK) alone.
         if (PlayButton != null)
-            Tweens.Scale(PlayButton, new Vector3(0.8f), 0.5f).SetEase(Ease.Linear).SetLoopPingPong();
+            Tweens.Scale(PlayButton, new Vector3(0.8f), 0.5f).SetEase(Ease.Linear).SetLoopPingPong().SetRestsUntilTouched();
         if (Teacher != null)
         {
             Tweens.Move(Teacher, new Vector3(2.82f, -3.66f, 0), 0.5f).SetDelay(1.5f).SetEase(Ease.Spring);

@@ -50,14 +50,11 @@ public class RestingScreenTests
         g.Boot(scene);
         var help = IdleHelp.Of(g.Host)!;
         var moved = MovedAtRest(g);
-        // An idle hint came in that time and its hand moved; the screen around it did not.
-        Assert.True(help.Bursts >= 1);
-        if (scene == "Home")
-        {
-            // The hint wakes the play button it points at; the title's bounce waits for a child at play.
-            Assert.Equal(new[] { "HomeScreen/Canvas/PlayButton" }, moved);
-        }
-        else Assert.Empty(moved);
+        // An idle hint came in that time and its hand moved; the screen around it did not (the home title's bounce,
+        // the play button's pulse and the level buttons' wave wait for a child at play).
+        Assert.True(help.Bursts >= 2);
+        Assert.True(g.Host.Rest.Untouched);
+        Assert.Empty(moved);
     }
 
     [Fact]

@@ -85,7 +85,8 @@ internal static class WindowRunner
             pacing.Finish(window, host);
             double sinceStart = SinceStart;
             figures.FrameEnded(window, host, sinceStart);
-            trace?.Observe(window.PresentedFrames != figures.PresentedBefore);
+            bool presented = window.PresentedFrames != figures.PresentedBefore;
+            trace?.Observe(presented, presented ? window.LastPaintedPixels : 0);
             // A while after a load the last scene's buffers are free: give them back.
             if (host.SceneLoads != loads) { loads = host.SceneLoads; trimAt = now + 2; }
             if (now >= trimAt) { trimAt = double.PositiveInfinity; NativeHeap.Trim(); }

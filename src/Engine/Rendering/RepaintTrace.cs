@@ -24,6 +24,7 @@ public sealed class RepaintTrace
     private double _windowStart = double.NaN;
     private int _steps, _changed, _presented;
     private double _share;
+    private long _painted;
 
     public RepaintTrace(GameHost host, double from = 10, Action<string>? write = null)
     {
@@ -50,15 +51,24 @@ public sealed class RepaintTrace
         public string Why = "";
     }
 
-    /// <summary>Looks at the frame just built; <paramref name="presented"/> tells whether the window showed it (unsaid: whether it changed).</summary>
-    public void Observe(bool? presented = null)
+    /// <summary>
+    /// Looks at the frame just built; <paramref name="presented"/> tells whether the window showed it (unsaid: whether
+    /// it changed), <paramref name="painted"/> how many window pixels that took.
+    /// </summary>
+    public void Observe(bool? presented = null, long painted = 0)
     {
         var list = _host.Frame;
         double now = _host.Time.TimeExact;
-        if (double.IsNaN(_windowStart)) _windowStart = now;
+        if (double.IsNaN(_windowStart))
+        {
+            // The first frame seen is where changes are counted from.
+            _windowStart = now;
+            Signatures(list, _before);
+            _last.CopyFrom(list);
+        }
         bool changed = !list.SameAs(_last);
         _steps++;
-        if (presented ?? changed) _presented++;
+        if (presented ?? changed) { _presented++; _painted += painted; }
         if (changed)
         {
             _changed++;
@@ -83,6 +93,7 @@ public sealed class RepaintTrace
             _windowStart = now;
             _steps = _changed = _presented = 0;
             _share = 0;
+            _painted = 0;
             _causes.Clear();
         }
     }
@@ -101,6 +112,7 @@ public sealed class RepaintTrace
     {
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"{Line} at {now:0} s: {_steps} steps, {_changed} changed, {_presented} presented, {(_changed == 0 ? 0 : 100 * _share / _changed):0.0} % of the frame a changed frame");
+        if (_painted > 0) sb.Append(CultureInfo.InvariantCulture, $" ({_painted / 1000} k window pixels painted)");
         foreach (var (o, c) in _causes.OrderByDescending(kv => kv.Value.Frames * (double)kv.Value.Bounds.Area).Take(8))
             sb.Append(CultureInfo.InvariantCulture, $"; {o.Path} {c.Frames}× {c.Bounds.MaxX - c.Bounds.MinX:0}×{c.Bounds.MaxY - c.Bounds.MinY:0}{c.Why}");
         if (_causes.Count > 8) sb.Append(CultureInfo.InvariantCulture, $"; and {_causes.Count - 8} more");

@@ -143,7 +143,8 @@ public sealed class ChangedRegion
     private static bool Same(ReadOnlySpan<DrawVertex> va, (Texture? Texture, int Version, int Vertex) a, ReadOnlySpan<DrawVertex> vb, (Texture? Texture, int Version, int Vertex) b) =>
         ReferenceEquals(a.Texture, b.Texture) && a.Version == b.Version && va.Slice(a.Vertex, 3).SequenceEqual(vb.Slice(b.Vertex, 3));
 
-    // Neighbouring changed triangles (the two of a quad, a moving sprite's) make one rectangle.
+    // Neighbouring changed triangles (the two of a quad, a moving sprite's, the letters of a word) make one
+    // rectangle; a neighbour in drawing order far away on screen (a title and a button below it) starts another.
     private ref struct Run(List<FrameRect> into)
     {
         private FrameRect _rect;
@@ -151,8 +152,16 @@ public sealed class ChangedRegion
 
         public void Add(FrameRect r)
         {
+            if (_open && !Near(_rect, r)) Break();
             _rect = _open ? _rect.Union(r) : r;
             _open = true;
+        }
+
+        private static bool Near(FrameRect a, FrameRect b)
+        {
+            const float Touch = 8;
+            if (a.MinX - Touch < b.MaxX && b.MinX - Touch < a.MaxX && a.MinY - Touch < b.MaxY && b.MinY - Touch < a.MaxY) return true;
+            return a.Union(b).Area <= 1.5f * (a.Area + b.Area);
         }
 
         public void Break()

@@ -97,6 +97,21 @@ public class ChangedRegionTests
     }
 
     [Fact]
+    public void Neighbours_in_drawing_order_far_apart_on_screen_make_two_rectangles_not_one_spanning_both()
+    {
+        // The two balls are drawn one after the other, 600 px apart: a pulse on each.
+        var after = Frame(l =>
+        {
+            l[1] = l[1] with { Size = 210 };
+            l[2] = l[2] with { Size = 130 };
+        });
+        var rects = new List<FrameRect>();
+        Assert.True(new ChangedRegion().Find(Frame(), after, rects));
+        Assert.Equal(2, rects.Count);
+        Assert.True(rects.Sum(r => r.Area) < 230 * 230 + 150 * 150, $"{rects.Sum(r => r.Area)} px");
+    }
+
+    [Fact]
     public void A_change_over_most_of_the_frame_or_a_new_clear_colour_asks_for_a_whole_frame()
     {
         var rects = new List<FrameRect>();

@@ -120,7 +120,8 @@ public class HomeManager : Component
         yield return Wait.Seconds(3);
         while (true)
         {
-            yield return Wait.Awake;
+            // A blink is for a child at play: at rest it waits for a touch, idle hints too.
+            yield return Wait.Touched;
             SelectedObj.GetChild(0).SetActive(true);
             yield return Wait.Seconds(0.5f);
             SelectedObj.GetChild(0).SetActive(false);

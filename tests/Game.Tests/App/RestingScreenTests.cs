@@ -9,20 +9,21 @@ namespace Quorimel.Game.Tests.App;
 [Collection("Scenes")]
 public class RestingScreenTests
 {
-    private static Dictionary<SceneObject, Matrix4x4> Transforms(GameHost host)
+    // Where every object is and whether it shows (a blink shows its closed eyes), the help layer and captions aside.
+    private static Dictionary<SceneObject, (Matrix4x4, bool)> Transforms(GameHost host)
     {
-        var all = new Dictionary<SceneObject, Matrix4x4>();
+        var all = new Dictionary<SceneObject, (Matrix4x4, bool)>();
         void Walk(SceneObject o)
         {
-            if (!o.ActiveInHierarchy || o.GetComponentInParent<IdleHelp>() != null || o.Path.StartsWith("CaptionCanvas", StringComparison.Ordinal)) return;
-            all[o] = o.WorldMatrix;
+            if (o.IsDestroyed || o.GetComponentInParent<IdleHelp>() != null || o.Path.StartsWith("CaptionCanvas", StringComparison.Ordinal)) return;
+            all[o] = (o.WorldMatrix, o.ActiveInHierarchy);
             foreach (var c in o.Children) Walk(c);
         }
         foreach (var r in host.RootObjects) Walk(r);
         return all;
     }
 
-    // Every frame from 10.5 to 30 s: the names of objects whose place, size or turn changed from the frame before.
+    // Every frame from 10.5 to 30 s: the names of objects whose place, size, turn or showing changed from the frame before.
     private static HashSet<string> MovedAtRest(HeadlessGame g, double until = 30)
     {
         g.Wait(10.5f);
@@ -42,6 +43,7 @@ public class RestingScreenTests
     [Theory]
     [InlineData("LevelSelection")]
     [InlineData("Home")]
+    [InlineData("ABCScene")]
     public void After_ten_seconds_untouched_nothing_moves_but_the_hint_hand_idle_hints_included(string scene)
     {
         using var app = new AppGame(frameTime: 0.05f);
@@ -51,9 +53,12 @@ public class RestingScreenTests
         var help = IdleHelp.Of(g.Host)!;
         var moved = MovedAtRest(g);
         // An idle hint came in that time and its hand moved; the screen around it did not (the home title's bounce,
-        // the play button's pulse and the level buttons' wave wait for a child at play).
+        // the play button's pulse, the level buttons' wave, the classroom's balloons and every blink wait for a child
+        // at play).
         Assert.True(help.Bursts >= 2);
         Assert.True(g.Host.Rest.Untouched);
+        // The classroom's own pointing hand is part of its hint and may show with it.
+        moved.RemoveWhere(p => scene == "ABCScene" && p.StartsWith("Canvas/IndicatorHand", StringComparison.Ordinal));
         Assert.Empty(moved);
     }
 

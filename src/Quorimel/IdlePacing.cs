@@ -7,7 +7,7 @@ namespace Quorimel;
 // On software GL every presented frame costs its painted pixels, so the window presents only what changed and at
 // the rate the eye needs: 60 frames a second while someone touches the screen (and a second after), 30 for moving
 // pictures nobody touches, 12 once nobody has touched it for the rest time, and half that while each untouched frame repaints over a
-// quarter of the screen (a row of pulsing buttons). A still screen is not presented at all, and after a second
+// tenth of the screen (a bouncing title, a row of pulsing buttons). A still screen is not presented at all, and after a second
 // without change or touch it is polled half as often.
 public sealed class IdlePacing
 {
@@ -16,7 +16,8 @@ public sealed class IdlePacing
     public const double TouchedFps = 60, UntouchedFps = 30, RestingFps = 12;
     // A touch keeps the full rate this long, so a drag and what answers it stay smooth.
     public const double TouchKeepsFullRate = 1.0;
-    public const double BigChange = 0.25;
+    // A home title's bounce (an eighth of the screen) already counts: measured, it halves the notice screen's idle.
+    public const double BigChange = 0.1;
     private double _lastActive = double.NegativeInfinity;
     private double _lastTouched = double.NegativeInfinity;
     private Vector2 _lastPointer;

@@ -20,6 +20,24 @@ internal sealed partial class RaylibGpu : IDisposable
     private readonly List<long> _stale = new();
     private long _frame;
 
+    /// <summary>Threads the software rasteriser uses unless told otherwise from outside.</summary>
+    public const int RasteriserThreads = 2;
+
+    /// <summary>
+    /// Before the window opens: on software GL (llvmpipe) each presented frame wakes every rasteriser thread, one a
+    /// core; the small repaints a game mostly paints cost least CPU with two. A value set outside is kept.
+    /// </summary>
+    public static void ChooseRasteriserThreads()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("LP_NUM_THREADS") != null) return;
+        try { setenv("LP_NUM_THREADS", RasteriserThreads.ToString(System.Globalization.CultureInfo.InvariantCulture), 0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    // The runtime keeps its own copy of the environment; the GL driver reads the C library's.
+    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
+
     public int TextureCount => _textures.Count;
     /// <summary>Bytes of the GPU copies held now, mipmaps and the kept frame included.</summary>
     public long TextureBytes

@@ -30,6 +30,7 @@ public sealed class RaylibWindow : IInputSource, IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("The window could not be opened: there is no display.");
         SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibGpu.ChooseRasteriserThreads();
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(width, height, title);
         if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display?).");

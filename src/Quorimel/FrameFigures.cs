@@ -21,6 +21,9 @@ internal sealed class FrameFigures
     private int _restFrames;
     private double _restMs, _lastRestFrame;
 
+    /// <summary>The window's presented frames when this frame started.</summary>
+    public long PresentedBefore => _framesBefore;
+
     public void FrameStarted(RaylibWindow window)
     {
         _cpuAtFrameStart = Environment.CpuUsage.TotalTime;

@@ -11,7 +11,18 @@ internal static class HeadlessRunner
     {
         using var game = Create(options, scenes);
         game.Boot(first);
-        game.Wait(options.After ?? 3f);
+        if (RepaintTrace.Wanted)
+        {
+            // Every frame drawn and looked at: what changes it, once a second.
+            var trace = new RepaintTrace(game.Host);
+            game.Draw = true;
+            for (int i = 0, n = (int)Math.Ceiling((options.After ?? 3f) / game.FrameTime); i < n; i++)
+            {
+                game.Frame();
+                trace.Observe();
+            }
+        }
+        else game.Wait(options.After ?? 3f);
         if (options.Screenshot != null) game.Screenshot(options.Screenshot);
         game.Settings.Flush();
         // A component that threw is a fault even when the game carried on: say so in the exit code.

@@ -6,16 +6,18 @@ namespace Quorimel;
 
 // On software GL every presented frame costs its painted pixels, so the window presents only what changed and at
 // the rate the eye needs: 60 frames a second while someone touches the screen (and a second after), 30 for moving
-// pictures nobody touches, 15 once the host rests, and half that while each untouched frame repaints over a
-// quarter of the screen (a row of pulsing buttons). A still screen is not presented at all, and after a second
+// pictures nobody touches, 12 once nobody has touched it for the rest time, and half that while each untouched frame repaints over a
+// tenth of the screen (a bouncing title, a row of pulsing buttons). A still screen is not presented at all, and after a second
 // without change or touch it is polled half as often.
 public sealed class IdlePacing
 {
     public const double StillBeforeSlowing = 1.0;
-    public const double TouchedFps = 60, UntouchedFps = 30, RestingFps = 15;
+    // At rest (an idle hint's hand included) twelve, the rate of drawn cartoons "on twos".
+    public const double TouchedFps = 60, UntouchedFps = 30, RestingFps = 12;
     // A touch keeps the full rate this long, so a drag and what answers it stay smooth.
     public const double TouchKeepsFullRate = 1.0;
-    public const double BigChange = 0.25;
+    // A home title's bounce (an eighth of the screen) already counts: measured, it halves the notice screen's idle.
+    public const double BigChange = 0.1;
     private double _lastActive = double.NegativeInfinity;
     private double _lastTouched = double.NegativeInfinity;
     private Vector2 _lastPointer;
@@ -27,7 +29,8 @@ public sealed class IdlePacing
         bool touched = input.PointerHeld || input.BackHeld || input.TouchCount > 0 || input.PointerPosition != _lastPointer;
         _lastPointer = input.PointerPosition;
         bool big = window.LastPaintedPixels > BigChange * window.Width * window.Height;
-        window.FrameRate = Rate(window.Now, touched, host.Rest.IsResting, big);
+        // An idle hint at rest plays at the resting rate too: a hand showing the way reads as well at 12 frames.
+        window.FrameRate = Rate(window.Now, touched, host.Rest.Untouched, big);
         double? idleUntil = Decide(window.Now, window.Shows(host.Frame), touched, window.NextFrameTime, window.NextFrameTime - window.FrameStart);
         if (idleUntil is double until) window.Idle(until);
         else window.Present(host.Frame);

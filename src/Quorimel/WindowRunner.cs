@@ -82,6 +82,7 @@ internal static class WindowRunner
         bool firstFrame = true;
         var pacing = new IdlePacing();
         var figures = new FrameFigures();
+        var trace = RepaintTrace.Wanted ? new RepaintTrace(host) : null;
         int loads = -1;
         double trimAt = double.PositiveInfinity;
         long loadMark = 0;
@@ -98,6 +99,8 @@ internal static class WindowRunner
             pacing.Finish(window, host);
             double sinceStart = SinceStart;
             figures.FrameEnded(window, host, sinceStart);
+            bool presented = window.PresentedFrames != figures.PresentedBefore;
+            trace?.Observe(presented, presented ? window.LastPaintedPixels : 0);
             // After a load: a full collection in its frame, and a while later the last scene's buffers given back.
             if (host.SceneLoads != loads) { if (loads >= 0) LoadCleanup.AfterLoad(); loads = host.SceneLoads; trimAt = now + 2; loadMark = window.TextureClock; }
             if (now >= trimAt)

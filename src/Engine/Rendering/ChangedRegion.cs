@@ -52,12 +52,7 @@ public sealed class ChangedRegion
                 run.Add(Bounds(va, _a[i].Vertex, 3).Union(Bounds(vb, _b[i].Vertex, 3)));
             }
         }
-        else
-        {
-            for (int i = start; i < endA; i++) run.Add(Bounds(va, _a[i].Vertex, 3));
-            run.Break();
-            for (int i = start; i < endB; i++) run.Add(Bounds(vb, _b[i].Vertex, 3));
-        }
+        else Align(va, vb, start, endA, endB, ref run);
         run.Break();
         if (into.Count > MaxRuns)
         {
@@ -72,6 +67,49 @@ public sealed class ChangedRegion
         float area = 0;
         foreach (var r in into) area += r.Area;
         return area <= maxShare * after.Width * after.Height;
+    }
+
+    // Triangles compared at most while looking for where the two lists meet again after an insertion or removal.
+    private const int LookAhead = 24, AlignBudget = 40_000;
+
+    // Different triangle counts (something appeared, went, or changed its number of triangles): the lists are
+    // walked together and, where they differ, the nearest place they meet again is looked for a little ahead in
+    // either, so a blink early in the list and a hand appearing at its end do not mark everything between them.
+    // Any alignment that keeps the order is sound: a pixel outside the changed bounds is covered by the same
+    // triangles in the same order in both. Past the budget, everything left is taken as changed.
+    private void Align(ReadOnlySpan<DrawVertex> va, ReadOnlySpan<DrawVertex> vb, int start, int endA, int endB, ref Run run)
+    {
+        int i = start, j = start, budget = AlignBudget;
+        while (i < endA && j < endB && budget > 0)
+        {
+            if (Same(va, _a[i], vb, _b[j])) { run.Break(); i++; j++; budget--; continue; }
+            int added = -1, gone = -1;
+            for (int k = 1; k <= LookAhead && budget > 0; k++, budget -= 2)
+            {
+                if (added < 0 && j + k < endB && Same(va, _a[i], vb, _b[j + k])) added = k;
+                if (gone < 0 && i + k < endA && Same(va, _a[i + k], vb, _b[j])) gone = k;
+                if (added > 0 || gone > 0) break;
+            }
+            if (added > 0 && (gone < 0 || added <= gone))
+            {
+                for (int n = 0; n < added; n++) run.Add(Bounds(vb, _b[j + n].Vertex, 3));
+                j += added;
+            }
+            else if (gone > 0)
+            {
+                for (int n = 0; n < gone; n++) run.Add(Bounds(va, _a[i + n].Vertex, 3));
+                i += gone;
+            }
+            else
+            {
+                run.Add(Bounds(va, _a[i].Vertex, 3).Union(Bounds(vb, _b[j].Vertex, 3)));
+                i++; j++;
+            }
+        }
+        run.Break();
+        for (; i < endA; i++) run.Add(Bounds(va, _a[i].Vertex, 3));
+        run.Break();
+        for (; j < endB; j++) run.Add(Bounds(vb, _b[j].Vertex, 3));
     }
 
     /// <summary>The bounds of an item's vertices in the virtual frame.</summary>
@@ -105,7 +143,8 @@ public sealed class ChangedRegion
     private static bool Same(ReadOnlySpan<DrawVertex> va, (Texture? Texture, int Version, int Vertex) a, ReadOnlySpan<DrawVertex> vb, (Texture? Texture, int Version, int Vertex) b) =>
         ReferenceEquals(a.Texture, b.Texture) && a.Version == b.Version && va.Slice(a.Vertex, 3).SequenceEqual(vb.Slice(b.Vertex, 3));
 
-    // Neighbouring changed triangles (the two of a quad, a moving sprite's) make one rectangle.
+    // Neighbouring changed triangles (the two of a quad, a moving sprite's, the letters of a word) make one
+    // rectangle; a neighbour in drawing order far away on screen (a title and a button below it) starts another.
     private ref struct Run(List<FrameRect> into)
     {
         private FrameRect _rect;
@@ -113,8 +152,16 @@ public sealed class ChangedRegion
 
         public void Add(FrameRect r)
         {
+            if (_open && !Near(_rect, r)) Break();
             _rect = _open ? _rect.Union(r) : r;
             _open = true;
+        }
+
+        private static bool Near(FrameRect a, FrameRect b)
+        {
+            const float Touch = 8;
+            if (a.MinX - Touch < b.MaxX && b.MinX - Touch < a.MaxX && a.MinY - Touch < b.MaxY && b.MinY - Touch < a.MaxY) return true;
+            return a.Union(b).Area <= 1.5f * (a.Area + b.Area);
         }
 
         public void Break()

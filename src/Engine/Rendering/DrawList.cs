@@ -47,6 +47,40 @@ public sealed class DrawList
     {
         _vertices.Clear();
         _items.Clear();
+        _sources?.Clear();
+    }
+
+    // Who drew which vertices, kept only when asked (for tracing what repaints).
+    private List<(int VertexStart, int VertexCount, SceneObject Owner)>? _sources;
+
+    /// <summary>Keep, for every drawn component, its object and vertices (off by default: it costs a list a frame).</summary>
+    public bool TrackSources
+    {
+        get => _sources != null;
+        set => _sources = value ? _sources ?? new() : null;
+    }
+
+    /// <summary>The objects that drew, with their vertices, in drawing order (empty unless <see cref="TrackSources"/>).</summary>
+    public IReadOnlyList<(int VertexStart, int VertexCount, SceneObject Owner)> Sources => (IReadOnlyList<(int, int, SceneObject)>?)_sources ?? [];
+
+    internal void NoteSource(SceneObject owner, int fromVertex)
+    {
+        if (_sources != null && _vertices.Count > fromVertex) _sources.Add((fromVertex, _vertices.Count - fromVertex, owner));
+    }
+
+    /// <summary>The item holding a vertex (items are in vertex order), or −1.</summary>
+    public int ItemAt(int vertex)
+    {
+        int lo = 0, hi = _items.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            var it = _items[mid];
+            if (vertex < it.VertexStart) hi = mid - 1;
+            else if (vertex >= it.VertexStart + it.VertexCount) lo = mid + 1;
+            else return mid;
+        }
+        return -1;
     }
 
     /// <summary>Adds triangles (three vertices each) drawn with a texture; consecutive runs of one texture merge.</summary>

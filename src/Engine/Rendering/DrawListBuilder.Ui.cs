@@ -40,14 +40,14 @@ internal sealed partial class DrawListBuilder
         {
             case FillMethod.Horizontal:
             {
-                float w = (max.X - min.X) * f, du = (uv1.X - uv0.X) * f;
+                float w = WholePixels((max.X - min.X) * f, min, new Vector2(max.X, min.Y), m, screenSpace), du = (uv1.X - uv0.X) * w / (max.X - min.X);
                 if (img.FillOrigin == 1) Quad(tex, new Vector2(max.X - w, min.Y), max, new Vector2(uv1.X - du, uv0.Y), uv1, m, color, screenSpace);
                 else Quad(tex, min, new Vector2(min.X + w, max.Y), uv0, new Vector2(uv0.X + du, uv1.Y), m, color, screenSpace);
                 break;
             }
             case FillMethod.Vertical:
             {
-                float h = (max.Y - min.Y) * f, dv = (uv1.Y - uv0.Y) * f;
+                float h = WholePixels((max.Y - min.Y) * f, min, new Vector2(min.X, max.Y), m, screenSpace), dv = (uv1.Y - uv0.Y) * h / (max.Y - min.Y);
                 // Bottom of the rectangle is uv1.Y (v grows down).
                 if (img.FillOrigin == 1) Quad(tex, new Vector2(min.X, max.Y - h), max, uv0, new Vector2(uv1.X, uv0.Y + dv), m, color, screenSpace);
                 else Quad(tex, min, new Vector2(max.X, min.Y + h), new Vector2(uv0.X, uv1.Y - dv), uv1, m, color, screenSpace);
@@ -95,6 +95,17 @@ internal sealed partial class DrawListBuilder
             var uv = new Vector2(uv0.X + (uv1.X - uv0.X) * u, uv1.Y - (uv1.Y - uv0.Y) * v);
             return new DrawVertex(Map(Vector3.Transform(new Vector3(p, 0), m), screenSpace), uv, color);
         }
+    }
+
+    // A bar filled along a side ends on a whole pixel: a timer bar emptying slowly then changes the frame only when
+    // its end moves a pixel, not at every frame (half a pixel at most, which nobody sees).
+    private float WholePixels(float length, Vector2 from, Vector2 to, Matrix4x4 m, bool screenSpace)
+    {
+        float full = Vector2.Distance(from, to);
+        float pixels = Vector2.Distance(Map(Vector3.Transform(new Vector3(from, 0), m), screenSpace), Map(Vector3.Transform(new Vector3(to, 0), m), screenSpace));
+        if (full <= 0 || pixels < 1) return length;
+        float perUnit = pixels / full;
+        return Math.Min(full, MathF.Round(length * perUnit) / perUnit);
     }
 
     private void DrawText(Text t, bool screenSpace)

@@ -99,12 +99,14 @@ internal sealed partial class DrawListBuilder
         foreach (var c in o.ComponentList)
         {
             if (!c.Enabled || c.IsDestroyed) continue;
+            int from = _list.Vertices.Count;
             switch (c)
             {
                 case Image img: DrawImage(img, screenSpace); break;
                 case Text txt: DrawText(txt, screenSpace); break;
-                case WorldRenderer wr: DrawRenderer(wr, screenSpace); break;
+                case WorldRenderer wr: DrawRendererOnly(wr, screenSpace); break;
             }
+            _list.NoteSource(o, from);
         }
         foreach (var ch in o.ChildList) DrawCanvasTree(ch, screenSpace);
     }
@@ -121,6 +123,13 @@ internal sealed partial class DrawListBuilder
     private static Color Tint(Color c, Color state) => state == Color.White ? c : c * state;
 
     private void DrawRenderer(Component item, bool screenSpace)
+    {
+        int from = _list.Vertices.Count;
+        DrawRendererOnly(item, screenSpace);
+        _list.NoteSource(item.Owner, from);
+    }
+
+    private void DrawRendererOnly(Component item, bool screenSpace)
     {
         switch (item)
         {

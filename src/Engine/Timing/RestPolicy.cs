@@ -29,7 +29,13 @@ public sealed class RestPolicy
     public float RestAfter { get; set; } = DefaultRestAfter;
 
     /// <summary>True while attention animations should hold still. Cheap: read it in a hand-written attention loop.</summary>
-    public bool IsResting => RestAfter > 0 && _time.TimeExact - _lastActivity > RestAfter + Slack && _time.TimeExact >= _awakeUntil;
+    public bool IsResting => Untouched && _time.TimeExact >= _awakeUntil;
+
+    /// <summary>
+    /// True once nobody has touched the screen or a key for the rest time, idle hints or not: what waits for a
+    /// child's touch (<see cref="Wait.Touched"/>) and the window's frame rate follow this.
+    /// </summary>
+    public bool Untouched => RestAfter > 0 && _time.TimeExact - _lastActivity > RestAfter + Slack;
 
     // Strictly after the rest time: a beat that falls on it (a blink at 10 s) still plays.
     private const double Slack = 1e-3;

@@ -1,7 +1,7 @@
 namespace Quorimel.Engine;
 
 /// <summary>What a sequence waits for between its steps.</summary>
-public enum WaitKind { Seconds, NextFrame, EndOfFrame, Sequence, Awake }
+public enum WaitKind { Seconds, NextFrame, EndOfFrame, Sequence, Awake, Touched }
 
 /// <summary>One wait of a sequence: <c>yield return Wait.Seconds(1)</c>, <see cref="NextFrame"/>, <see cref="EndOfFrame"/>.</summary>
 public readonly struct Wait
@@ -20,6 +20,8 @@ public readonly struct Wait
     public static Wait EndOfFrame => new(WaitKind.EndOfFrame, 0, null);
     /// <summary>Goes on at once while the host is awake; at rest (see <see cref="RestPolicy"/>), in the first frame it wakes. Put it before each beat of a hand-written attention loop.</summary>
     public static Wait Awake => new(WaitKind.Awake, 0, null);
+    /// <summary>Like <see cref="Awake"/>, but an idle hint does not wake it: once untouched for the rest time it waits for the next touch or key. For attention that only matters while a child plays.</summary>
+    public static Wait Touched => new(WaitKind.Touched, 0, null);
     /// <summary>Runs another routine to its end, then resumes.</summary>
     public static Wait For(IEnumerator<Wait> routine) => new(WaitKind.Sequence, 0, routine);
 }
@@ -100,6 +102,7 @@ public sealed class SequenceRunner
                 WaitKind.NextFrame => !endOfFrame && frame > s.WaitFrame,
                 WaitKind.Seconds => !endOfFrame && frame > s.WaitFrame && now >= s.ResumeAt,
                 WaitKind.Awake => !endOfFrame && frame > s.WaitFrame && !_host.Rest.IsResting,
+                WaitKind.Touched => !endOfFrame && frame > s.WaitFrame && !_host.Rest.Untouched,
                 _ => false,
             };
             if (due) Advance(s);
@@ -128,6 +131,7 @@ public sealed class SequenceRunner
             var w = top.Current;
             if (w.Kind == WaitKind.Sequence && w.Inner != null) { s.Stack.Push(w.Inner); continue; }
             if (w.Kind == WaitKind.Awake && !_host.Rest.IsResting) continue;
+            if (w.Kind == WaitKind.Touched && !_host.Rest.Untouched) continue;
             s.Waiting = w.Kind;
             s.WaitFrame = _host.Time.FrameCount;
             s.ResumeAt = _host.Time.TimeExact + Math.Max(0f, w.Duration);

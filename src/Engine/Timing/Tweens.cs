@@ -34,6 +34,7 @@ public sealed class Tween
     internal Action<float>? Step;
     internal Action? Complete;
     internal bool Held;
+    internal bool UntilTouched;
     internal float HomeFrom = -1, HomeElapsed;
 
     /// <summary>True while an endless ping-pong rests at the start of its cycle (see <see cref="RestPolicy"/>).</summary>
@@ -43,6 +44,8 @@ public sealed class Tween
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetLoopPingPong() { Loop = TweenLoop.PingPong; return this; }
     public Tween SetLoop(TweenLoop loop) { Loop = loop; return this; }
+    /// <summary>At rest this endless loop holds through idle hints too, until the next touch or key: for bobbing that only decorates.</summary>
+    public Tween SetRestsUntilTouched() { UntilTouched = true; return this; }
     /// <summary>Runs when the tween reaches its end (never for an endless ping-pong).</summary>
     public Tween OnComplete(Action complete) { Complete = complete; return this; }
     /// <summary>For value tweens: receives the current value after every step.</summary>
@@ -118,7 +121,7 @@ public sealed class TweenRunner
     internal void Advance(float dt)
     {
         long frame = _host.Time.FrameCount;
-        bool resting = _host.Rest.IsResting;
+        bool resting = _host.Rest.IsResting, untouched = _host.Rest.Untouched;
         int count = _tweens.Count;
         for (int i = 0; i < count; i++)
         {
@@ -128,7 +131,7 @@ public sealed class TweenRunner
             if (t.CreatedFrame >= frame) continue;
             if (t.Loop == TweenLoop.PingPong && t.Duration > 0)
             {
-                if (!resting) { t.Held = false; t.HomeFrom = -1; }
+                if (!(t.UntilTouched ? untouched : resting)) { t.Held = false; t.HomeFrom = -1; }
                 else if (t.Held || RestsThisFrame(t, dt)) continue;
             }
             t.Elapsed += dt;

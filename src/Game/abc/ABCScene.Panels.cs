@@ -107,8 +107,9 @@ public static partial class ABCScene
         for (int i = 0; i < 4; i++)
         {
             var holder = SceneKit.Centered(panel, "BalonHolder" + (i + 1), new Vector2(-160 + i * 255, 35), new Vector2(230, 320));
-            // Balloons bob gently, each a little out of step with the next.
-            host.Tweens.AnchoredAxis(holder, 1, 57, 1.1f + 0.12f * i).SetEase(Ease.InOutSine).SetDelay(0.2f * i).SetLoopPingPong();
+            // Balloons bob gently, each a little out of step with the next; at rest they hold until a touch, so
+            // an idle hint's hand points at a still balloon.
+            host.Tweens.AnchoredAxis(holder, 1, 57, 1.1f + 0.12f * i).SetEase(Ease.InOutSine).SetDelay(0.2f * i).SetLoopPingPong().SetRestsUntilTouched();
             var button = SceneKit.Button(holder, "Balon" + (i + 1), m.NormalBalon, Vector2.Zero, m.ChooseCorrectBalon, new Vector2(220, 300), centered: true);
             button.DisabledTint = Color.White;
             button.PressedTint = new Color(0.9f, 0.9f, 0.9f, 1);

@@ -104,8 +104,9 @@ public class HomeManager : Component
 
     public void StartAnimations()
     {
+        // At rest the pulse waits for a touch: an idle hint's hand taps the button (or the notice's OK) alone.
         if (PlayButton != null)
-            Tweens.Scale(PlayButton, new Vector3(0.8f), 0.5f).SetEase(Ease.Linear).SetLoopPingPong();
+            Tweens.Scale(PlayButton, new Vector3(0.8f), 0.5f).SetEase(Ease.Linear).SetLoopPingPong().SetRestsUntilTouched();
         if (Teacher != null)
         {
             Tweens.Move(Teacher, new Vector3(2.82f, -3.66f, 0), 0.5f).SetDelay(1.5f).SetEase(Ease.Spring);
@@ -119,7 +120,8 @@ public class HomeManager : Component
         yield return Wait.Seconds(3);
         while (true)
         {
-            yield return Wait.Awake;
+            // A blink is for a child at play: at rest it waits for a touch, idle hints too.
+            yield return Wait.Touched;
             SelectedObj.GetChild(0).SetActive(true);
             yield return Wait.Seconds(0.5f);
             SelectedObj.GetChild(0).SetActive(false);
@@ -132,7 +134,8 @@ public class HomeManager : Component
         while (true)
         {
             yield return Wait.Seconds(3);
-            yield return Wait.Awake;
+            // The bounce is for a child at play: an idle hint at rest shows the play button alone.
+            yield return Wait.Touched;
             Title?.GetComponent<UIAnimator>()?.PlayTween(1);
         }
     }

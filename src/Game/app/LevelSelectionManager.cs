@@ -37,15 +37,28 @@ public class LevelSelectionManager : Component
         Host.LoadScene(SceneName);
     }
 
+    /// <summary>Seconds between one button's pulse and the next one's in the wave.</summary>
+    public const float WaveStep = 0.45f;
+
+    // A wave across the buttons, one after another, then still for a while. No button starts a wobble it could
+    // not finish before the screen rests, and no wave starts at rest (an idle hint's hand shows the way alone),
+    // so a resting screen holds still.
     public IEnumerator<Wait> AniamteButtons()
     {
         while (true)
         {
             yield return Wait.Seconds(3);
-            yield return Wait.Awake;
+            yield return Wait.Touched;
             if (LevelSelectionButtons == null) continue;
             for (int i = 0; i < LevelSelectionButtons.ChildCount; i++)
-                LevelSelectionButtons.GetChild(i).GetComponent<UIAnimator>()?.PlayTween(0);
+            {
+                var animator = LevelSelectionButtons.GetChild(i).GetComponent<UIAnimator>();
+                float wobble = animator?.tweenProperties.Length > 0 ? animator.tweenProperties[0].time : 0;
+                var rest = Host.Rest;
+                if (rest.RestAfter > 0 && rest.UntouchedSeconds + wobble >= rest.RestAfter) break;
+                animator?.PlayTween(0);
+                yield return Wait.Seconds(WaveStep);
+            }
         }
     }
 

@@ -83,8 +83,9 @@ public sealed class KitchenMenu : Component
     public void Wobble()
     {
         if (_chosen || _wobble >= cards.Count * 2) { CancelCalls("Wobble"); return; }
-        // An attention nod: it waits while the screen rests, like every other attention loop.
-        if (Host.Rest.IsResting) return;
+        // An attention nod: it waits while the screen rests, like every other attention loop, idle hints too (the
+        // hint's hand shows the cards alone).
+        if (Host.Rest.Untouched) return;
         var c = cards[_wobble++ % cards.Count];
         c.LocalScale = new Vector3(1.1f, 1.1f, 1);
         Tweens.Scale(c, Vector3.One, 0.8f).SetEase(Ease.OutElastic);

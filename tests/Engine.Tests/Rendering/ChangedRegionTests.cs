@@ -35,7 +35,7 @@ public class ChangedRegionTests
         return list;
     }
 
-    public static TheoryData<string> Changes => new() { "moved", "scaled", "recoloured", "removed", "added", "veil gone", "nothing" };
+    public static TheoryData<string> Changes => new() { "moved", "scaled", "recoloured", "removed", "added", "veil gone", "blink and hand", "nothing" };
 
     private static DrawList Changed(string how) => how switch
     {
@@ -45,6 +45,12 @@ public class ChangedRegionTests
         "removed" => Frame(l => l.RemoveAt(2)),
         "added" => Frame(l => l.Insert(3, (Ball, new Vector2(1000, 200), 90, Color.White))),
         "veil gone" => Frame(l => l.RemoveAt(3)),
+        // Eyes shut early in the list, a hand appearing at its end, everything between them unchanged.
+        "blink and hand" => Frame(l =>
+        {
+            l.Insert(2, (Ball, new Vector2(320, 330), 50, Color.White));
+            l.Add((Ball, new Vector2(1700, 900), 80, Color.White));
+        }),
         _ => Frame(),
     };
 
@@ -77,6 +83,32 @@ public class ChangedRegionTests
         Assert.True(kept.GetPixelSpan().SequenceEqual(whole.GetPixelSpan()), $"{how}: the partial frame differs from the whole one");
         if (how != "nothing")
             Assert.False(renderer.Render(before, 1920, 1080).GetPixelSpan().SequenceEqual(whole.GetPixelSpan()));
+    }
+
+    [Fact]
+    public void Something_appearing_early_and_something_late_marks_only_themselves_not_everything_drawn_between()
+    {
+        var rects = new List<FrameRect>();
+        Assert.True(new ChangedRegion().Find(Frame(), Changed("blink and hand"), rects));
+        float margin = 2 * ChangedRegion.Margin + 2;
+        float expected = (50 + margin) * (50 + margin) + (80 + margin) * (80 + margin);
+        Assert.InRange(rects.Sum(r => r.Area), 50 * 50 + 80 * 80, expected);
+        Assert.Equal(2, rects.Count);
+    }
+
+    [Fact]
+    public void Neighbours_in_drawing_order_far_apart_on_screen_make_two_rectangles_not_one_spanning_both()
+    {
+        // The two balls are drawn one after the other, 600 px apart: a pulse on each.
+        var after = Frame(l =>
+        {
+            l[1] = l[1] with { Size = 210 };
+            l[2] = l[2] with { Size = 130 };
+        });
+        var rects = new List<FrameRect>();
+        Assert.True(new ChangedRegion().Find(Frame(), after, rects));
+        Assert.Equal(2, rects.Count);
+        Assert.True(rects.Sum(r => r.Area) < 230 * 230 + 150 * 150, $"{rects.Sum(r => r.Area)} px");
     }
 
     [Fact]

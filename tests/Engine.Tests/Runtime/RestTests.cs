@@ -9,6 +9,18 @@ public sealed class Beats : Component
     public bool Called;
     public void Done() => Called = true;
 
+    public List<double> Touched = new();
+
+    public IEnumerator<Wait> Wave()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1);
+            yield return Wait.Touched;
+            Touched.Add(Host.Time.TimeExact);
+        }
+    }
+
     public IEnumerator<Wait> Blink()
     {
         while (true)
@@ -166,5 +178,39 @@ public class RestTests
         Assert.False(g.Host.Rest.IsResting);
         Assert.True(pulse.LocalScale.X > 1.2f);
         Assert.Equal(20, beats.Beat.Count);
+    }
+
+    [Theory]
+    [InlineData("tween")]
+    [InlineData("loop")]
+    public void Decoration_that_waits_for_a_touch_holds_through_an_idle_hint_and_goes_on_at_a_touch(string what)
+    {
+        var (g, pulse, walker, beats) = Make();
+        var bob = g.Host.CreateObject("Bob");
+        g.Host.Tweens.Scale(bob, new Vector3(2f), 0.5f).SetLoopPingPong().SetRestsUntilTouched();
+        beats.StartSequence(beats.Wave());
+        g.Wait(12f);
+        Assert.True(g.Host.Rest.Untouched);
+        int waves = beats.Touched.Count;
+        Assert.InRange(waves, 10, 11);
+        Assert.Equal(1f, bob.LocalScale.X, 4);
+
+        g.Host.Rest.Hint(3f);
+        g.Wait(0.25f);
+        // The hint wakes the plain pulse; the touch-only ones stay still, and the rest policy still says untouched.
+        Assert.False(g.Host.Rest.IsResting);
+        Assert.True(g.Host.Rest.Untouched);
+        Assert.True(pulse.LocalScale.X > 1.2f);
+        g.Wait(2.5f);
+        if (what == "tween") Assert.Equal(1f, bob.LocalScale.X, 4);
+        else Assert.Equal(waves, beats.Touched.Count);
+
+        g.Move(new Vector2(200, 200));
+        Assert.False(g.Host.Rest.Untouched);
+        g.Wait(0.25f);
+        if (what == "tween") Assert.True(bob.LocalScale.X > 1.2f);
+        else Assert.Equal(waves + 1, beats.Touched.Count);
+        g.Wait(2f);
+        if (what == "loop") Assert.Equal(waves + 3, beats.Touched.Count);
     }
 }

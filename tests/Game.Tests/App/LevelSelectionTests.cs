@@ -170,24 +170,35 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void Every_three_seconds_every_button_plays_its_attention_wobble()
+    public void Every_few_seconds_a_wave_of_wobbles_crosses_the_buttons_one_after_another()
     {
         using var app = new AppGame(frameTime: 0.05f);
         var g = app.Game;
         g.Boot("LevelSelection");
         double start = g.Host.Time.TimeExact;
         var buttons = g.Get("LevelSelectionButtons").Children;
-        var wobbles = new List<double>();
-        bool was = false;
+        var starts = buttons.Select(_ => new List<double>()).ToList();
+        var was = new bool[buttons.Count];
+        int mostAtOnce = 0;
         while (g.Host.Time.TimeExact - start < 9.5)
         {
             g.Frame();
-            // The wobble starts every button at 1.12 at once.
-            bool all = buttons.All(b => b.LocalScale.X > 1.1f);
-            if (all && !was) wobbles.Add(g.Host.Time.TimeExact - start);
-            was = all;
+            // A wobble starts its button at 1.12.
+            for (int i = 0; i < buttons.Count; i++)
+            {
+                bool up = buttons[i].LocalScale.X > 1.1f;
+                if (up && !was[i]) starts[i].Add(g.Host.Time.TimeExact - start);
+                was[i] = up;
+            }
+            mostAtOnce = Math.Max(mostAtOnce, was.Count(w => w));
         }
-        Assert.Equal(3, wobbles.Count);
-        for (int i = 0; i < 3; i++) Assert.InRange(wobbles[i], 3.0 * (i + 1) - 0.001, 3.0 * (i + 1) + 0.051);
+        Assert.Equal(1, mostAtOnce);
+        double step = LevelSelectionManager.WaveStep;
+        for (int i = 0; i < buttons.Count; i++) Assert.InRange(starts[i][0], 3.0 + i * step - 0.001, 3.0 + i * step + 0.051);
+        // Still for three seconds after the wave, then the next one from the first button.
+        double next = 3.0 + buttons.Count * step + 3.0;
+        Assert.Equal(2, starts[0].Count);
+        Assert.InRange(starts[0][1], next - 0.001, next + 0.101);
+        Assert.All(starts.Skip(1), s => Assert.True(s.Count == 1 || s[1] > starts[0][1]));
     }
 }

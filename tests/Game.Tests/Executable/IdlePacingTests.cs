@@ -45,10 +45,10 @@ public class FrameRateTests
     [InlineData(1.5, false, false, 30.0)]
     [InlineData(null, false, false, 30.0)]
     [InlineData(null, false, true, 15.0)]
-    [InlineData(null, true, false, 15.0)]
-    [InlineData(12.0, true, false, 15.0)]
-    [InlineData(12.0, true, true, 7.5)]
-    public void Touched_frames_run_at_sixty_untouched_ones_at_thirty_a_resting_screen_at_fifteen_and_big_repaints_at_half(double? sinceTouch, bool resting, bool big, double fps)
+    [InlineData(null, true, false, 12.0)]
+    [InlineData(12.0, true, false, 12.0)]
+    [InlineData(12.0, true, true, 6.0)]
+    public void Touched_frames_run_at_sixty_untouched_ones_at_thirty_a_resting_screen_at_twelve_and_big_repaints_at_half(double? sinceTouch, bool resting, bool big, double fps)
     {
         var pacing = new IdlePacing();
         const double now = 100;

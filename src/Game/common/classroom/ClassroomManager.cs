@@ -127,12 +127,13 @@ public abstract class ClassroomManager : Component
         if (img != null) img.RaycastTarget = true;
     }
 
+    // Blinks and the boy's wave are for a child at play: at rest they wait for a touch, idle hints too.
     public IEnumerator<Wait> EyeBlinkAnimation(SceneObject blink)
     {
         yield return Wait.Seconds(3f);
         while (true)
         {
-            yield return Wait.Awake;
+            yield return Wait.Touched;
             blink.SetActive(true);
             yield return Wait.Seconds(Random.Range(0.1f, 0.4f));
             blink.SetActive(false);
@@ -145,7 +146,7 @@ public abstract class ClassroomManager : Component
         yield return Wait.Seconds(1f);
         while (true)
         {
-            yield return Wait.Awake;
+            yield return Wait.Touched;
             Tweens.Rotate(BoyHand, new Vector3(0, 0, -18), 1f);
             yield return Wait.Seconds(1f);
             Tweens.Rotate(BoyHand, new Vector3(0, 0, 10), 1f);

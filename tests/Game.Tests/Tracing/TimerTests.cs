@@ -78,6 +78,27 @@ public class TimerTests
     }
 
     [Fact]
+    public void LeftAloneTheBarStepsWithTheShownSecondsAndATouchMakesItSmoothAgain()
+    {
+        using var t = new TracingGame();
+        t.OpenFromAlbum('A');
+        t.Shape.threeStarsTimePeriod = 30;
+        t.Shape.twoStarsTimePeriod = 60;
+        t.Manager.timer!.Reset();
+        var bar = t.G.Get<Image>("TimeBar");
+        t.G.Wait(5.5f);
+        Assert.Equal(1 - t.Manager.timer.TimeCounter / 61f, bar.FillAmount, 4);
+        t.G.Wait(8f);
+        Assert.True(t.G.Host.Rest.Untouched);
+        float counted = t.Manager.timer.TimeCounter;
+        Assert.NotEqual(MathF.Floor(counted), counted, 2);
+        Assert.Equal(1 - MathF.Floor(counted) / 61f, bar.FillAmount, 4);
+        t.G.Host.Rest.Wake();
+        t.G.Frame(0.05f);
+        Assert.Equal(1 - t.Manager.timer.TimeCounter / 61f, bar.FillAmount, 4);
+    }
+
+    [Fact]
     public void StarsOnlyComeBackWhenTheCountStartsAgain()
     {
         using var t = new TracingGame();

@@ -32,7 +32,9 @@ public class TracingProgressBar : Component
         gameManager ??= Host.FindComponent<GameManager1>();
         if (gameManager == null || gameManager.shape == null) return;
         int t3 = gameManager.shape.threeStarsTimePeriod, t2 = gameManager.shape.twoStarsTimePeriod;
-        if (progressImage != null) progressImage.FillAmount = 1 - currentTime / (t2 + 1);
+        // Left alone, the bar steps with the seconds shown above it: it empties the same, with a fraction of the repaints.
+        float shown = Host.Rest.Untouched ? MathF.Floor(currentTime) : currentTime;
+        if (progressImage != null) progressImage.FillAmount = 1 - shown / (t2 + 1);
         if (currentTime >= 0 && currentTime <= t3)
         {
             foreach (var s in levelStars) s.Sprite = starOn;
